@@ -1,0 +1,8 @@
+namespace Platform.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}
