@@ -1,0 +1,6 @@
+namespace LaneTycoon;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
