@@ -1,0 +1,14 @@
+using Platform.Engine.Core;
+
+namespace Game.Scenes;
+
+/// <summary>Every scene of the game, registered by name; the run starts in <see cref="First"/>.</summary>
+public static class GameScenes
+{
+    public const string First = GameplayScene.Name;
+
+    public static void Register(SceneRegistry scenes)
+    {
+        scenes.Register(GameplayScene.Name, GameplayScene.Build);
+    }
+}

@@ -1,0 +1,59 @@
+using Platform.Engine.Storage;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The 64-bit values of the preference store: a long under key K lives in the two int entries
+/// K + "_lowBits" (bits 0-31) and K + "_highBits" (bits 32-63), written low half first.
+/// </summary>
+public static class RCC_PlayerPrefsX
+{
+    private const string LowSuffix = "_lowBits";
+    private const string HighSuffix = "_highBits";
+
+    // The key strings are built once per key: the wallet is read every frame.
+    private static readonly Dictionary<string, (string Low, string High)> KeyPairs = new(StringComparer.Ordinal);
+
+    public static long GetLong(string key)
+    {
+        var (low, high) = KeysOf(key);
+        return Combine(Prefs.GetInt(low), Prefs.GetInt(high));
+    }
+
+    public static long GetLong(string key, long defaultValue)
+    {
+        SplitLong(defaultValue, out var defaultLow, out var defaultHigh);
+        var (low, high) = KeysOf(key);
+        return Combine(Prefs.GetInt(low, defaultLow), Prefs.GetInt(high, defaultHigh));
+    }
+
+    public static void SetLong(string key, long value)
+    {
+        SplitLong(value, out var lowBits, out var highBits);
+        var (low, high) = KeysOf(key);
+        Prefs.SetInt(low, lowBits);
+        Prefs.SetInt(high, highBits);
+    }
+
+    public static void SplitLong(long input, out int lowBits, out int highBits)
+    {
+        lowBits = (int)input;
+        highBits = (int)(input >> 32);
+    }
+
+    /// <summary>The wallet's money text.</summary>
+    public static string FormatCurrency(long value) => MoneyText.WalletRule(value);
+
+    private static long Combine(int lowBits, int highBits) => ((long)highBits << 32) | (uint)lowBits;
+
+    private static (string Low, string High) KeysOf(string key)
+    {
+        if (!KeyPairs.TryGetValue(key, out var pair))
+        {
+            pair = (key + LowSuffix, key + HighSuffix);
+            KeyPairs[key] = pair;
+        }
+
+        return pair;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Platform.Engine.App;
+
+public enum NetworkReach
+{
+    NotReachable,
+    CarrierData,
+    LocalNetwork,
+}

@@ -1,0 +1,452 @@
+using Platform.Engine.App;
+using Platform.Engine.Diagnostics;
+using Platform.Engine.Input;
+using Platform.Engine.Storage;
+
+namespace Platform.Engine.Core;
+
+/// <summary>
+/// Owns every scene object and component and steps them one frame at a time. One frame:
+/// posted main-thread work, time, physics (only when scaled time moves), first-frame callbacks,
+/// per-frame, late per-frame, due delayed calls and routines, destruction, a pending scene load.
+/// Hosts feed input and app events before calling <see cref="StepFrame"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> awaitingFirstFrame = [];
+    private readonly List<SceneObject> objectsToDestroy = [];
+    private readonly List<Component> componentsToDestroy = [];
+    private readonly List<IFrameStage> physicsStages = [];
+    private long nextCreationIndex;
+    private int buildDepth;
+    private string? pendingScene;
+
+    public World(WorldSettings? settings = null)
+    {
+        settings ??= new WorldSettings();
+        Log = settings.Log;
+        Store = settings.Store ?? PreferenceStore.InMemory();
+        Prefs.Store = Store;
+        App = new AppServices(Log, settings.Clock, settings.UrlOpener);
+        Random = new Random(settings.Seed);
+        DataDirectory = settings.DataDirectory;
+        Scheduler = new Scheduler(Time, Log);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public Log Log { get; }
+
+    public PreferenceStore Store { get; }
+
+    public AppServices App { get; }
+
+    public Random Random { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public SceneRegistry Scenes { get; } = new();
+
+    public Scheduler Scheduler { get; }
+
+    public string? DataDirectory { get; }
+
+    public string? CurrentScene { get; private set; }
+
+    /// <summary>Raised inside a scene build, after its builder ran and before any component callback.</summary>
+    public event Action<string>? SceneBuilt;
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var sceneObject = new SceneObject(this, name, nextCreationIndex++);
+        objects.Add(sceneObject);
+        if (parent != null)
+        {
+            sceneObject.SetParent(parent, keepWorldPose: false);
+        }
+
+        return sceneObject;
+    }
+
+    /// <summary>Defers created/enabled callbacks until the returned scope ends, so builders can set fields first.</summary>
+    public IDisposable BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroyed(sceneObject);
+        objectsToDestroy.Add(sceneObject);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.MarkDestroyed();
+        componentsToDestroy.Add(component);
+    }
+
+    /// <summary>Adds a step that runs on the scaled delta in the physics slot of the frame.</summary>
+    public void AddPhysicsStage(IFrameStage stage) => physicsStages.Add(stage);
+
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"Cannot load scene \"{name}\": no scene of that name is registered.");
+            return;
+        }
+
+        pendingScene = name;
+    }
+
+    /// <summary>Replaces the current scene now; hosts use it for the first scene.</summary>
+    public void LoadSceneNow(string name)
+    {
+        var builder = Scenes.Find(name) ?? throw new InvalidOperationException($"No scene named \"{name}\" is registered.");
+        foreach (var sceneObject in objects)
+        {
+            if (sceneObject.Parent == null && !sceneObject.SurvivesSceneLoad)
+            {
+                Destroy(sceneObject);
+            }
+        }
+
+        FinishDestruction();
+        using (BeginBuild())
+        {
+            builder(this);
+            CurrentScene = name;
+            SceneBuilt?.Invoke(name);
+        }
+    }
+
+    public void StepFrame(double unscaledDelta)
+    {
+        MainThread.RunPending();
+        Time.BeginFrame(unscaledDelta);
+        if (Time.Delta > 0f)
+        {
+            foreach (var stage in physicsStages)
+            {
+                stage.Step(Time.Delta);
+            }
+        }
+
+        RunFirstFrames();
+        RunFrameCallbacks(late: false);
+        RunFrameCallbacks(late: true);
+        Scheduler.RunDue();
+        FinishDestruction();
+        if (pendingScene is { } scene)
+        {
+            pendingScene = null;
+            LoadSceneNow(scene);
+        }
+
+        Store.Tick(Time.UnscaledTime);
+        Input.EndFrame();
+    }
+
+    public void NotifyAppPause(bool paused)
+    {
+        ForEachActive(component => component.OnAppPause(paused));
+        if (paused)
+        {
+            Store.Flush();
+        }
+    }
+
+    public void NotifyAppFocus(bool focused)
+    {
+        ForEachActive(component => component.OnAppFocus(focused));
+        if (!focused)
+        {
+            Store.Flush();
+        }
+    }
+
+    public void NotifyAppQuit()
+    {
+        ForEachActive(component => component.OnAppQuit());
+        Store.Flush();
+    }
+
+    public void Dispose() => Store.Dispose();
+
+    /// <summary>The first active object with this name, in creation order.</summary>
+    public SceneObject? Find(string name) => objects.Find(o => o.Name == name && o.ActiveInHierarchy);
+
+    public SceneObject? FindWithTag(string tag) => objects.Find(o => o.Tag == tag && o.ActiveInHierarchy);
+
+    public List<SceneObject> FindAllWithTag(string tag) => objects.FindAll(o => o.Tag == tag && o.ActiveInHierarchy);
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && IsFindable(component, includeInactive))
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var component in components)
+        {
+            if (component is T match && IsFindable(component, includeInactive))
+            {
+                found.Add(match);
+            }
+        }
+
+        return found;
+    }
+
+    internal T AddComponent<T>(SceneObject sceneObject) where T : Component, new()
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {typeof(T).Name} to \"{sceneObject.Name}\": it is destroyed.");
+        }
+
+        var component = new T();
+        component.Attach(sceneObject, nextCreationIndex++);
+        sceneObject.Attach(component);
+        components.Add(component);
+        Refresh(component);
+        return component;
+    }
+
+    /// <summary>Brings a component's callbacks in line with its object's activity and its enable flag.</summary>
+    internal void Refresh(Component component)
+    {
+        if (buildDepth > 0 || component.IsDestroyed)
+        {
+            return;
+        }
+
+        var owner = component.SceneObject;
+        if (owner.ActiveInHierarchy && !component.IsCreated)
+        {
+            component.IsCreated = true;
+            component.OnCreated();
+        }
+
+        if (!owner.ActiveInHierarchy)
+        {
+            Scheduler.StopRoutines(component);
+        }
+
+        var shouldBeActive = owner.ActiveInHierarchy && component.Enabled && !component.IsDestroyed;
+        if (shouldBeActive == component.IsNotifiedActive)
+        {
+            return;
+        }
+
+        component.IsNotifiedActive = shouldBeActive;
+        if (shouldBeActive)
+        {
+            if (!component.HasStarted && !awaitingFirstFrame.Contains(component))
+            {
+                awaitingFirstFrame.Add(component);
+            }
+
+            component.OnEnabled();
+        }
+        else
+        {
+            component.OnDisabled();
+        }
+    }
+
+    internal void RefreshSubtree(SceneObject sceneObject)
+    {
+        var own = sceneObject.Components;
+        for (var i = 0; i < own.Count; i++)
+        {
+            Refresh(own[i]);
+        }
+
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RefreshSubtree(children[i]);
+        }
+    }
+
+    private void EndBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            Refresh(components[i]);
+        }
+    }
+
+    private static bool IsFindable(Component component, bool includeInactive) =>
+        !component.IsDestroyed && (includeInactive || component.SceneObject.ActiveInHierarchy);
+
+    private void RunFirstFrames()
+    {
+        var count = awaitingFirstFrame.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = awaitingFirstFrame[i];
+            if (component.IsNotifiedActive && !component.IsDestroyed && !component.HasStarted)
+            {
+                component.HasStarted = true;
+                component.OnFirstFrame();
+            }
+        }
+
+        awaitingFirstFrame.RemoveAll(static component => component.HasStarted || component.IsDestroyed);
+    }
+
+    private void RunFrameCallbacks(bool late)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (!component.IsNotifiedActive || !component.HasStarted || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (late)
+            {
+                component.OnLateFrame();
+            }
+            else
+            {
+                component.OnFrame();
+            }
+        }
+    }
+
+    private void ForEachActive(Action<Component> callback)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (components[i].IsNotifiedActive && !components[i].IsDestroyed)
+            {
+                callback(components[i]);
+            }
+        }
+    }
+
+    private static void MarkDestroyed(SceneObject sceneObject)
+    {
+        sceneObject.IsDestroyed = true;
+        foreach (var child in sceneObject.Children)
+        {
+            MarkDestroyed(child);
+        }
+    }
+
+    /// <summary>Runs the disabled/destroyed callbacks of everything marked, then drops it (end of frame).</summary>
+    private void FinishDestruction()
+    {
+        if (objectsToDestroy.Count == 0 && componentsToDestroy.Count == 0)
+        {
+            return;
+        }
+
+        // Destroyed callbacks may destroy more; keep going until nothing is left.
+        while (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
+        {
+            var roots = objectsToDestroy.ToArray();
+            var loose = componentsToDestroy.ToArray();
+            objectsToDestroy.Clear();
+            componentsToDestroy.Clear();
+            foreach (var root in roots)
+            {
+                TearDown(root);
+                root.DetachFromParent();
+            }
+
+            foreach (var component in loose)
+            {
+                TearDown(component);
+                component.SceneObject.Detach(component);
+            }
+        }
+
+        components.RemoveAll(static component => component.IsDestroyed);
+        objects.RemoveAll(static sceneObject => sceneObject.IsDestroyed);
+        awaitingFirstFrame.RemoveAll(static component => component.IsDestroyed);
+    }
+
+    private void TearDown(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components.ToArray())
+        {
+            TearDown(component);
+        }
+
+        foreach (var child in sceneObject.Children.ToArray())
+        {
+            TearDown(child);
+        }
+    }
+
+    private void TearDown(Component component)
+    {
+        if (component.IsNotifiedActive)
+        {
+            component.IsNotifiedActive = false;
+            component.OnDisabled();
+        }
+
+        if (component.IsCreated)
+        {
+            component.IsCreated = false;
+            component.OnDestroyed();
+        }
+
+        Scheduler.CancelAllCalls(component);
+        Scheduler.StopRoutines(component);
+    }
+
+    private sealed class BuildScope(World world) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (!ended)
+            {
+                ended = true;
+                world.EndBuild();
+            }
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Platform.Engine.Hosting;
+
+/// <summary>The command line shared by both hosts.</summary>
+public sealed record HostOptions
+{
+    public string? DataDirectory { get; init; } = DefaultDataDirectory();
+
+    public double? Seconds { get; init; }
+
+    public long? Frames { get; init; }
+
+    public string? Scene { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int? MemoryMegabytes { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public bool Headless { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: LaneTycoon [options]
+
+          --data-dir DIR    where progress, settings and logs are kept
+                            (default: $XDG_DATA_HOME/lane-tycoon or ~/.local/share/lane-tycoon)
+          --seconds S       stop after S seconds of play
+          --frames N        stop after N frames
+          --scene NAME      start in the scene NAME instead of the first one
+          --screenshot FILE write a PNG of the window to FILE when the run stops
+          --script FILE     replay the timed input events in FILE
+          --headless        run without a window at a fixed 60 frames a second
+          --offline         behave as if the device had no network
+          --memory-mb N     report N megabytes of device memory
+          --seed N          seed the random numbers (same seed, same run)
+          --help            show this text
+        """;
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new HostOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value.");
+            try
+            {
+                options = name switch
+                {
+                    "--data-dir" => options with { DataDirectory = NonEmpty(name, Value()) },
+                    "--seconds" => options with { Seconds = Positive(name, Value()) },
+                    "--frames" => options with { Frames = (long)Positive(name, Value(), wholeNumber: true) },
+                    "--scene" => options with { Scene = NonEmpty(name, Value()) },
+                    "--screenshot" => options with { ScreenshotFile = NonEmpty(name, Value()) },
+                    "--script" => options with { ScriptFile = NonEmpty(name, Value()) },
+                    "--headless" => options with { Headless = true },
+                    "--offline" => options with { Offline = true },
+                    "--memory-mb" => options with { MemoryMegabytes = (int)Positive(name, Value(), wholeNumber: true) },
+                    "--seed" => options with { Seed = WholeNumber(name, Value()) },
+                    "--help" or "-h" => options with { ShowHelp = true },
+                    _ => throw new FormatException($"Unknown option {name}."),
+                };
+            }
+            catch (FormatException problem)
+            {
+                error = problem.Message;
+                return null;
+            }
+        }
+
+        return options;
+    }
+
+    public static string DefaultDataDirectory()
+    {
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(dataHome))
+        {
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(dataHome, "lane-tycoon");
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{name} needs a non-empty value.") : value;
+
+    private static double Positive(string name, string value, bool wholeNumber = false)
+    {
+        var style = wholeNumber ? NumberStyles.None : NumberStyles.AllowDecimalPoint;
+        if (!double.TryParse(value, style, CultureInfo.InvariantCulture, out var number) || !(number > 0) || double.IsInfinity(number) || number > int.MaxValue)
+        {
+            throw new FormatException($"{name} needs a positive {(wholeNumber ? "whole number" : "number")}, not \"{value}\".");
+        }
+
+        return number;
+    }
+
+    private static int WholeNumber(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new FormatException($"{name} needs a whole number, not \"{value}\".");
+}

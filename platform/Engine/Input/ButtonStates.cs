@@ -1,0 +1,50 @@
+namespace Platform.Engine.Input;
+
+/// <summary>Held buttons plus the ones that went down or up since the last frame ended.</summary>
+public sealed class ButtonStates<TButton> where TButton : struct, Enum
+{
+    private readonly HashSet<TButton> held = [];
+    private readonly HashSet<TButton> pressed = [];
+    private readonly HashSet<TButton> released = [];
+
+    public bool IsHeld(TButton button) => held.Contains(button);
+
+    public bool WasPressed(TButton button) => pressed.Contains(button);
+
+    public bool WasReleased(TButton button) => released.Contains(button);
+
+    public void Set(TButton button, bool down)
+    {
+        if (down && held.Add(button))
+        {
+            pressed.Add(button);
+        }
+        else if (!down && held.Remove(button))
+        {
+            released.Add(button);
+        }
+    }
+
+    /// <summary>Presses and releases within one frame (a tap that must still count as pressed).</summary>
+    public void Tap(TButton button)
+    {
+        pressed.Add(button);
+        released.Add(button);
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var button in held)
+        {
+            released.Add(button);
+        }
+
+        held.Clear();
+    }
+
+    internal void EndFrame()
+    {
+        pressed.Clear();
+        released.Clear();
+    }
+}

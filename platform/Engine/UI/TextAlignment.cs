@@ -1,0 +1,8 @@
+namespace Platform.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

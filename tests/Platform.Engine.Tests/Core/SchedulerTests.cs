@@ -1,0 +1,114 @@
+using Platform.Engine.Core;
+using Platform.Engine.Diagnostics;
+
+namespace Platform.Engine.Tests.Core;
+
+public sealed class SchedulerTests : IDisposable
+{
+    private readonly TestWorld test = new();
+
+    [Fact]
+    public void A_delayed_call_runs_once_after_its_seconds_of_scaled_time()
+    {
+        var probe = test.AddProbe("a");
+        probe.CallLater(nameof(Probe.Ping), 1.0);
+        test.StepSeconds(0.95);
+        Assert.DoesNotContain("a:ping", test.Calls);
+
+        test.StepSeconds(0.1);
+        test.StepSeconds(2);
+        Assert.Single(test.Calls, "a:ping");
+    }
+
+    [Fact]
+    public void At_time_scale_zero_delayed_calls_and_second_waits_stand_still_but_frame_waits_resume()
+    {
+        var probe = test.AddProbe("a");
+        test.Step();
+        probe.CallLater(nameof(Probe.Ping), 0.5);
+        probe.StartRoutine(probe.AfterSeconds(0.5));
+        probe.StartRoutine(probe.CountFrames());
+        var ticksBefore = probe.Ticks;
+
+        test.World.Time.TimeScale = 0f;
+        test.StepSeconds(5);
+        Assert.DoesNotContain("a:ping", test.Calls);
+        Assert.DoesNotContain("a:waited", test.Calls);
+        Assert.Equal(ticksBefore + 300, probe.Ticks);
+
+        test.World.Time.TimeScale = 1f;
+        test.StepSeconds(0.6);
+        Assert.Contains("a:ping", test.Calls);
+        Assert.Contains("a:waited", test.Calls);
+    }
+
+    [Fact]
+    public void Switching_the_object_off_stops_its_routines_but_not_its_delayed_calls()
+    {
+        var probe = test.AddProbe("a");
+        test.Step();
+        probe.CallLater(nameof(Probe.Ping), 0.5);
+        var routine = probe.StartRoutine(probe.AfterSeconds(0.5));
+
+        probe.SceneObject.SetActive(false);
+        test.StepSeconds(1);
+
+        Assert.False(routine.IsRunning);
+        Assert.Contains("a:ping", test.Calls);
+        Assert.DoesNotContain("a:waited", test.Calls);
+    }
+
+    [Fact]
+    public void Destroying_the_component_cancels_its_delayed_calls_and_routines()
+    {
+        var probe = test.AddProbe("a");
+        probe.CallLater(nameof(Probe.Ping), 0.5);
+        var routine = probe.StartRoutine(probe.CountFrames());
+        test.World.Destroy(probe);
+        test.StepSeconds(1);
+
+        Assert.False(routine.IsRunning);
+        Assert.DoesNotContain("a:ping", test.Calls);
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_wait_at_once_and_resumes_one_frame_later()
+    {
+        var probe = test.AddProbe("a");
+        probe.StartRoutine(probe.CountFrames());
+        Assert.Equal(1, probe.Ticks);
+
+        test.Step();
+        Assert.Equal(2, probe.Ticks);
+    }
+
+    [Fact]
+    public void A_stopped_routine_and_a_cancelled_call_never_run()
+    {
+        var probe = test.AddProbe("a");
+        var routine = probe.StartRoutine(probe.CountFrames());
+        probe.CallLater(nameof(Probe.Ping), 0.1);
+        Assert.True(probe.IsCallPending(nameof(Probe.Ping)));
+
+        probe.StopRoutine(routine);
+        probe.CancelCalls(nameof(Probe.Ping));
+        test.StepSeconds(1);
+
+        Assert.Equal(1, probe.Ticks);
+        Assert.False(probe.IsCallPending(nameof(Probe.Ping)));
+        Assert.DoesNotContain("a:ping", test.Calls);
+    }
+
+    [Fact]
+    public void An_unknown_operation_name_logs_an_error_and_schedules_nothing()
+    {
+        var probe = test.AddProbe("a");
+        probe.CallLater("NoSuchOperation", 0.1);
+        test.StepSeconds(1);
+
+        Assert.Contains(LogLevel.Error, test.Log.Entries.Select(entry => entry.Level));
+        Assert.Contains("NoSuchOperation", test.Log.Messages(LogLevel.Error).Single());
+    }
+
+    public void Dispose() => test.Dispose();
+}
