@@ -189,7 +189,20 @@ public sealed class World : IDisposable
         Store.Flush();
     }
 
-    public void Dispose() => Store.Dispose();
+    /// <summary>Ends the world: every object is destroyed (survivors too), then the store is flushed and closed.</summary>
+    public void Dispose()
+    {
+        foreach (var sceneObject in objects)
+        {
+            if (sceneObject.Parent == null)
+            {
+                Destroy(sceneObject);
+            }
+        }
+
+        FinishDestruction();
+        Store.Dispose();
+    }
 
     /// <summary>The first active object with this name, in creation order.</summary>
     public SceneObject? Find(string name) => objects.Find(o => o.Name == name && o.ActiveInHierarchy);

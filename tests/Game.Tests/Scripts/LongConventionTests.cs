@@ -1,0 +1,54 @@
+using Game.Scripts;
+using Platform.Engine.Storage;
+
+namespace Game.Tests.Scripts;
+
+public sealed class LongConventionTests
+{
+    private readonly PreferenceStore store = PreferenceStore.InMemory();
+
+    public LongConventionTests()
+    {
+        Prefs.Store = store;
+    }
+
+    [Theory]
+    [InlineData(0L, 0, 0)]
+    [InlineData(4_294_967_296L, 0, 1)]
+    [InlineData(-1L, -1, -1)]
+    [InlineData(3_000_000_000L, -1_294_967_296, 0)]
+    [InlineData(long.MaxValue, -1, int.MaxValue)]
+    [InlineData(long.MinValue, 0, int.MinValue)]
+    [InlineData(-4_294_967_297L, -1, -2)]
+    public void A_long_is_two_int_entries_that_read_back_whole(long value, int low, int high)
+    {
+        RCC_PlayerPrefsX.SetLong("PlayerCurrency", value);
+
+        Assert.Equal((low, high), (store.GetInt("PlayerCurrency_lowBits"), store.GetInt("PlayerCurrency_highBits")));
+        Assert.False(store.HasKey("PlayerCurrency"));
+        Assert.Equal(value, RCC_PlayerPrefsX.GetLong("PlayerCurrency"));
+        RCC_PlayerPrefsX.SplitLong(value, out var splitLow, out var splitHigh);
+        Assert.Equal((low, high), (splitLow, splitHigh));
+    }
+
+    [Fact]
+    public void Missing_halves_come_from_zero_or_from_the_default_half_by_half()
+    {
+        Assert.Equal(0L, RCC_PlayerPrefsX.GetLong("PlayerCurrency"));
+        Assert.Equal((7L << 32) + 9, RCC_PlayerPrefsX.GetLong("PlayerCurrency", (7L << 32) + 9));
+
+        store.SetInt("PlayerCurrency_lowBits", 5);
+        Assert.Equal(5L, RCC_PlayerPrefsX.GetLong("PlayerCurrency"));
+        Assert.Equal((7L << 32) + 5, RCC_PlayerPrefsX.GetLong("PlayerCurrency", (7L << 32) + 9));
+    }
+
+    [Fact]
+    public void An_int_under_the_bare_key_is_a_different_entry()
+    {
+        store.SetInt("PlayerCurrency", 42);
+        RCC_PlayerPrefsX.SetLong("PlayerCurrency", 7);
+
+        Assert.Equal(42, store.GetInt("PlayerCurrency"));
+        Assert.Equal(7L, RCC_PlayerPrefsX.GetLong("PlayerCurrency"));
+    }
+}

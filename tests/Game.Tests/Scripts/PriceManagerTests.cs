@@ -1,0 +1,76 @@
+using Game.Scenes;
+using Game.Scripts;
+using Game.Tests.Support;
+using Platform.Engine.Core;
+using Platform.Engine.UI;
+
+namespace Game.Tests.Scripts;
+
+public sealed class PriceManagerTests : IDisposable
+{
+    private readonly Platform.Engine.Hosting.HeadlessHost host = GameHost.Create(moreScenes: scenes =>
+        scenes.Register("Rich", world =>
+        {
+            var text = world.CreateObject("WalletText").AddComponent<UiText>();
+            var first = world.CreateObject("first").AddComponent<PriceManager>();
+            first.playerTotalCurrency = text;
+            first.giveDummyReward = true;
+            first.dummyReward = -5;
+            world.CreateObject("second").AddComponent<PriceManager>();
+        }));
+
+    [Fact]
+    public void The_hud_shows_the_stored_wallet_every_frame_whoever_wrote_it()
+    {
+        host.World.LoadSceneNow(GameplayScene.Name);
+        host.StepFrame();
+        var text = host.World.Find("WalletText")!.GetComponent<UiText>()!;
+        Assert.Equal("$ 0", text.Text);
+
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 1_500_000);
+        host.StepFrame();
+        Assert.Equal("$ 1.5 M", text.Text);
+    }
+
+    [Fact]
+    public void Add_wraps_and_replace_overwrites()
+    {
+        host.World.LoadSceneNow(GameplayScene.Name);
+        var wallet = PriceManager.instance!;
+
+        wallet.SetCurrencyAfterBuy(long.MaxValue);
+        wallet.SetCurrency(1);
+        Assert.Equal(long.MinValue, wallet.GetPlayerCurrency());
+
+        wallet.SetCurrencyAfterBuy(250);
+        wallet.SetCurrency(-300);
+        Assert.Equal(-50, wallet.GetPlayerCurrency());
+    }
+
+    [Fact]
+    public void The_first_wallet_created_wins_and_a_dummy_reward_overwrites_at_scene_start()
+    {
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 900);
+        host.World.LoadSceneNow("Rich");
+        Assert.Equal("first", PriceManager.instance!.Name);
+        Assert.Equal(900, PriceManager.instance.GetPlayerCurrency());
+
+        host.StepFrame();
+        Assert.Equal(-5, PriceManager.instance.GetPlayerCurrency());
+        Assert.Equal("$ -5", host.World.Find("WalletText")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void A_reloaded_scene_registers_its_own_wallet()
+    {
+        host.World.LoadSceneNow(GameplayScene.Name);
+        var old = PriceManager.instance;
+        host.World.LoadScene(GameplayScene.Name);
+        host.StepFrame();
+
+        Assert.True(PriceManager.instance.IsLive());
+        Assert.NotSame(old, PriceManager.instance);
+    }
+
+    public void Dispose() => host.Dispose();
+}
