@@ -1,6 +1,7 @@
 using Platform.Engine.App;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
+using Platform.Engine.Rendering;
 using Platform.Engine.Storage;
 
 namespace Platform.Engine.Core;
@@ -19,6 +20,7 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> objectsToDestroy = [];
     private readonly List<Component> componentsToDestroy = [];
     private readonly List<IFrameStage> physicsStages = [];
+    private readonly ComponentIndex index = new();
     private long nextCreationIndex;
     private int buildDepth;
     private string? pendingScene;
@@ -50,6 +52,9 @@ public sealed class World : IDisposable
     public MainThreadQueue MainThread { get; } = new();
 
     public SceneRegistry Scenes { get; } = new();
+
+    /// <summary>Sky, ambient light and sun of the current scene (back to defaults on each load).</summary>
+    public RenderSettings Rendering { get; private set; } = new();
 
     public Scheduler Scheduler { get; }
 
@@ -130,6 +135,7 @@ public sealed class World : IDisposable
         }
 
         FinishDestruction();
+        Rendering = new RenderSettings();
         using (BeginBuild())
         {
             builder(this);
@@ -211,6 +217,12 @@ public sealed class World : IDisposable
 
     public List<SceneObject> FindAllWithTag(string tag) => objects.FindAll(o => o.Tag == tag && o.ActiveInHierarchy);
 
+    /// <summary>
+    /// Every live component of type <typeparamref name="T"/>, active or not, in creation order. The
+    /// list is kept up to date (destroyed ones leave at the end of the frame); read it, never change it.
+    /// </summary>
+    public IReadOnlyList<T> ComponentsOf<T>() where T : class => index.ListOf<T>(components);
+
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
         foreach (var component in components)
@@ -249,6 +261,7 @@ public sealed class World : IDisposable
         component.Attach(sceneObject, nextCreationIndex++);
         sceneObject.Attach(component);
         components.Add(component);
+        index.Added(component);
         Refresh(component);
         return component;
     }
@@ -414,6 +427,7 @@ public sealed class World : IDisposable
         }
 
         components.RemoveAll(static component => component.IsDestroyed);
+        index.RemoveDestroyed();
         objects.RemoveAll(static sceneObject => sceneObject.IsDestroyed);
         awaitingFirstFrame.RemoveAll(static component => component.IsDestroyed);
     }

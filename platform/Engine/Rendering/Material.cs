@@ -1,0 +1,25 @@
+using Platform.Engine.Core;
+
+namespace Platform.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a lit base colour and an emission added on top (glow). Renderers share
+/// material objects, so changing one changes every renderer that uses it. A material used as
+/// the sky is drawn as a gradient from <see cref="HorizonColor"/> up to <see cref="Color"/>.
+/// </summary>
+public sealed class Material(string name, Color color)
+{
+    public string Name { get; set; } = name;
+
+    public Color Color { get; set; } = color;
+
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Sky only: the colour at the horizon (the base colour is the zenith).</summary>
+    public Color HorizonColor { get; set; } = color;
+
+    /// <summary>Ignore the light (labels' backgrounds, glowing effects, the sky).</summary>
+    public bool Unlit { get; set; }
+
+    public Material Clone() => new(Name, Color) { Emission = Emission, HorizonColor = HorizonColor, Unlit = Unlit };
+}
