@@ -1,0 +1,338 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Game.Scripts.Opponents;
+using Platform.Engine.Animation;
+using Platform.Engine.Core;
+using Platform.Engine.Rendering;
+using Platform.Engine.Storage;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The collectible character: walks the lane until bought, then walks to its house place and
+/// earns its income once a second into a pile the player collects.
+/// </summary>
+public sealed class Brainrot : Component
+{
+    public const string WalkParameter = "IsMove";
+    private const float ArrivalDistance = 0.05f;
+    private const int LabelTurnInterval = 10;
+
+    public BrainrotType brainrotType;
+    public bool showDummyValue;
+    public string dummyPrice = "";
+    public string dummyMoneyGenerationValue = "";
+    public SceneObject? infoTransform;
+    public string characterName = "";
+    public long priceValue;
+    public long moneyGenerationValue;
+    public TextLabel? nameText;
+    public TextLabel? priceText;
+    public TextLabel? moneyGenerationText;
+    public TextLabel? generatedMoneyText;
+    public float moveSpeed = 2f;
+    public SceneObject? pointA;
+    private SceneObject? pointB;
+    public SceneObject? pointC;
+    private Vector3 originalPosition;
+    public SceneObject? triggerCollider;
+    public SceneObject? moneyGeneratedCollider;
+    public SceneObject? particle;
+    private SceneObject? currentTarget;
+    private Animator? animator;
+    private int frameCounter;
+    private Camera? targetCamera;
+    public bool isBought;
+    private bool reachedPointC;
+    public bool isGeneratingMoney;
+    public long generatedMoney;
+    public int spotNumber = -1;
+    public bool isLast;
+    public bool isAI;
+    public bool isStolen;
+    public bool isStolenbyAI;
+    public bool sold;
+    public bool PlayerTookBack;
+    public bool inmyhouse;
+
+    // The pile label changes about once a second; its text is only rebuilt when the pile does.
+    private long shownGeneratedMoney = -1;
+
+    /// <summary>Has arrived at (or been put on) its house place.</summary>
+    public bool ReachedPointC => reachedPointC;
+
+    /// <summary>The brainrot label's money text ("0.0" with k, Million, Billion, Trillion).</summary>
+    public static string FormatNumber(long value) => MoneyText.LabelRule(value);
+
+    /// <summary>A Gold brainrot earns a quarter more: income x 1.25 in single precision, truncated.</summary>
+    public static long GoldIncome(long income)
+    {
+        var raised = (float)income * 1.25f;
+        // Out of the 64-bit range (infinite included) the conversion gives the most negative value.
+        return raised is >= -9.223372E18f and < 9.223372E18f ? (long)raised : long.MinValue;
+    }
+
+    public void SetStat()
+    {
+        animator = SceneObject.GetComponent<Animator>();
+        SetLabel(nameText, characterName);
+        SetLabel(priceText, "Price: " + FormatNumber(priceValue) + "$");
+        SetLabel(moneyGenerationText, FormatNumber(moneyGenerationValue) + "$/sec");
+        if (showDummyValue)
+        {
+            SetLabel(priceText, dummyPrice);
+            SetLabel(moneyGenerationText, dummyMoneyGenerationValue);
+        }
+    }
+
+    public void SetPoints()
+    {
+        originalPosition = Transform.Position;
+        pointB = World.Find("pointB");
+        currentTarget = pointB;
+    }
+
+    public void SetCamera() => targetCamera = Camera.Main(World);
+
+    public void MoveBetweenPoints()
+    {
+        if (isGeneratingMoney || pointB == null)
+        {
+            return;
+        }
+
+        animator?.SetBool(WalkParameter, true);
+        if (currentTarget != null)
+        {
+            Transform.Position = Movement.MoveTowards(Transform.Position, currentTarget.Transform.Position, moveSpeed * Time.Delta);
+        }
+
+        if (Vector3.Distance(Transform.Position, pointB.Transform.Position) < ArrivalDistance)
+        {
+            if (isLast)
+            {
+                Prefs.SetInt("LastReached", 1);
+            }
+
+            if (Prefs.GetInt("LastReached") == 1)
+            {
+                Transform.Position = originalPosition;
+            }
+        }
+    }
+
+    public void BuyCharacter()
+    {
+        if (!MyHouse.instance.IsLive() || !MyHouse.instance!.TryReserveFirstFreePlace(out var index, out var spot))
+        {
+            return;
+        }
+
+        spotNumber = index;
+        pointC = spot;
+        isBought = true;
+        reachedPointC = false;
+        particle?.SetActive(false);
+    }
+
+    public void EnableTriggerCollider(bool status)
+    {
+        triggerCollider?.SetActive(status);
+        moneyGeneratedCollider?.SetActive(!status);
+    }
+
+    public void MoveToPointC()
+    {
+        if (pointC == null)
+        {
+            return;
+        }
+
+        animator?.SetBool(WalkParameter, true);
+        var spot = pointC.Transform.Position;
+        Transform.Position = Movement.MoveTowards(Transform.Position, spot, 2f * moveSpeed * Time.Delta);
+        if (Vector3.Distance(Transform.Position, spot) < ArrivalDistance)
+        {
+            Transform.Position = spot;
+            reachedPointC = true;
+            animator?.SetBool(WalkParameter, false);
+            StartGeneratingMoney();
+        }
+        else
+        {
+            Transform.LookAt(spot);
+        }
+    }
+
+    public void StartGeneratingMoney()
+    {
+        if (pointC != null)
+        {
+            Transform.LocalEulerAngles = SceneObject.GetComponent<CharacterUnlockPanel>() != null
+                ? pointC.Transform.EulerAngles
+                : pointC.Transform.LocalEulerAngles;
+        }
+
+        if (!isGeneratingMoney)
+        {
+            isGeneratingMoney = true;
+            StartRoutine(GenerateMoneyRoutine());
+        }
+
+        inmyhouse = true;
+    }
+
+    public IEnumerator GenerateMoneyRoutine()
+    {
+        while (isGeneratingMoney)
+        {
+            generatedMoney = unchecked(generatedMoney + moneyGenerationValue);
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    /// <summary>
+    /// The collect volume's work: once at least one second's income has piled up, the whole
+    /// pile goes into the wallet and the HUD's coin effect plays; returns whether it did.
+    /// </summary>
+    public bool CollectGeneratedMoney()
+    {
+        if (generatedMoney < moneyGenerationValue)
+        {
+            return false;
+        }
+
+        if (UIManager.instance.IsLive() && UIManager.instance!.coinAttraction is { } coins)
+        {
+            coins.SetActive(false);
+            coins.SetActive(true);
+        }
+
+        PriceManager.instance?.SetCurrency(generatedMoney);
+        generatedMoney = 0;
+        return true;
+    }
+
+    public void PlaceToAvailablePlace()
+    {
+        if (!isAI)
+        {
+            return;
+        }
+
+        SceneObject? spot = null;
+        if (MyHouse.instance.IsLive())
+        {
+            MyHouse.instance!.TryReserveFirstFreePlace(out spotNumber, out spot);
+            pointC = spot;
+        }
+
+        if (spot != null)
+        {
+            Transform.Position = spot.Transform.Position;
+        }
+
+        reachedPointC = true;
+        animator?.SetBool(WalkParameter, false);
+        moneyGeneratedCollider?.SetActive(true);
+        StartGeneratingMoney();
+        AIStealingManager.instance?.RefreshHouseObjectList();
+    }
+
+    public void PlacedPurchasedCharacter()
+    {
+        if (Prefs.GetInt(characterName) != 1 || Prefs.GetInt("Placed") != 0)
+        {
+            return;
+        }
+
+        SceneObject.SetActive(true);
+        PlaceToAvailablePlace();
+        EnableTriggerCollider(false);
+        StartRoutine(GenerateMoneyRoutine());
+        Prefs.SetInt("Placed", 1);
+    }
+
+    public void SaveStateMethod()
+    {
+        if (isBought || isStolen)
+        {
+            EnableTriggerCollider(false);
+            StartRoutine(GenerateMoneyRoutine());
+        }
+    }
+
+    public void SellCharacter()
+    {
+        isGeneratingMoney = false;
+        if (MyHouse.instance.IsLive())
+        {
+            MyHouse.instance!.ReleasePlace(spotNumber);
+        }
+
+        spotNumber = -1;
+        reachedPointC = false;
+        AIStealingManager.instance?.RefreshHouseObjectList();
+    }
+
+    /// <summary>Restores the walk state the save system keeps (arrival at the place).</summary>
+    public void RestoreArrival(bool arrived) => reachedPointC = arrived;
+
+    protected override void OnFirstFrame()
+    {
+        if (brainrotType == BrainrotType.Gold)
+        {
+            moneyGenerationValue = GoldIncome(moneyGenerationValue);
+        }
+
+        SetStat();
+        SetPoints();
+        targetCamera = Camera.Main(World);
+        particle?.SetActive(true);
+        CallLater(nameof(SaveStateMethod), 1);
+        if (isAI)
+        {
+            CallLater(nameof(PlacedPurchasedCharacter), 2);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isAI)
+        {
+            if (!isBought)
+            {
+                MoveBetweenPoints();
+            }
+            else if (!reachedPointC)
+            {
+                MoveToPointC();
+            }
+
+            frameCounter++;
+            if (frameCounter % LabelTurnInterval == 0 && targetCamera.IsLive() && infoTransform != null)
+            {
+                infoTransform.Transform.LookAt(targetCamera!.Transform.Position);
+            }
+        }
+        else
+        {
+            animator?.SetBool(WalkParameter, false);
+        }
+
+        if (generatedMoneyText != null && generatedMoney != shownGeneratedMoney)
+        {
+            shownGeneratedMoney = generatedMoney;
+            generatedMoneyText.Text = "$" + generatedMoney.ToString(CultureInfo.CurrentCulture);
+        }
+    }
+
+    private static void SetLabel(TextLabel? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}
