@@ -1,0 +1,201 @@
+using Microsoft.Data.Sqlite;
+
+namespace Platform.Engine.Storage;
+
+/// <summary>
+/// The SQLite file behind a store: one open connection, checked to be ours when opened.
+/// Every method throws on file problems; <see cref="PreferenceFileLoader"/> turns them into log lines.
+/// </summary>
+internal sealed class PreferenceFile : IDisposable
+{
+    public const string FileName = "prefs.db";
+
+    /// <summary>"LTPS" in the database header, so that the file says whose it is.</summary>
+    public const int ApplicationId = 0x4C545053;
+
+    public const int SchemaVersion = 1;
+
+    private const string UpsertSql =
+        "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    private readonly SqliteConnection connection;
+
+    private PreferenceFile(string path, SqliteConnection connection)
+    {
+        Path = path;
+        this.connection = connection;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Opens the file (creating an empty store if there is none) and checks that it is ours.</summary>
+    public static PreferenceFile Open(string path)
+    {
+        var connection = new SqliteConnection(ConnectionString(path));
+        try
+        {
+            connection.Open();
+            var file = new PreferenceFile(path, connection);
+            file.Prepare();
+            return file;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Adds every entry of the file; returns how many rows were unreadable and left out.</summary>
+    public int ReadAll(Dictionary<string, PreferenceValue> entries)
+    {
+        using var command = Command("SELECT key, kind, typeof(value), value FROM prefs");
+        using var row = command.ExecuteReader();
+        var unreadable = 0;
+        while (row.Read())
+        {
+            if (Decode(row) is { } value)
+            {
+                entries[row.GetString(0)] = value;
+            }
+            else
+            {
+                unreadable++;
+            }
+        }
+
+        return unreadable;
+    }
+
+    /// <summary>Writes all the changes in one transaction: either every one lands or none does.</summary>
+    public void Write(IEnumerable<KeyValuePair<string, PreferenceValue>> changes)
+    {
+        // SQLite keeps writing to a file deleted under it, and everything is lost at close.
+        if (!File.Exists(Path))
+        {
+            throw new IOException("the file was deleted");
+        }
+
+        using var transaction = connection.BeginTransaction();
+        using var command = Command(UpsertSql);
+        command.Transaction = transaction;
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        var kind = command.Parameters.Add("$kind", SqliteType.Text);
+        var value = command.Parameters.AddWithValue("$value", DBNull.Value);
+        foreach (var change in changes)
+        {
+            key.Value = change.Key;
+            kind.Value = KindName(change.Value.Kind);
+            value.Value = ColumnValue(change.Value);
+            command.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+    }
+
+    public void Dispose() => connection.Dispose();
+
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        // A pooled connection would keep the file open after Dispose, and it could not be moved aside.
+        Pooling = false,
+    }.ToString();
+
+    private void Prepare()
+    {
+        var isNew = CheckIsNewOrOurs();
+        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+        if (isNew)
+        {
+            CreateSchema();
+        }
+    }
+
+    private bool CheckIsNewOrOurs()
+    {
+        var applicationId = Scalar("PRAGMA application_id");
+        var version = Scalar("PRAGMA user_version");
+        if (applicationId == 0 && version == 0 && Scalar("SELECT count(*) FROM sqlite_schema") == 0)
+        {
+            return true;
+        }
+
+        if (applicationId != ApplicationId)
+        {
+            throw new NotAPreferenceStoreException("it is a database of some other program");
+        }
+
+        if (version != SchemaVersion)
+        {
+            throw new NotAPreferenceStoreException(
+                $"it has schema version {version}, this game reads version {SchemaVersion}");
+        }
+
+        const string columns = "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'kind', 'value')";
+        if (Scalar(columns) != 3)
+        {
+            throw new NotAPreferenceStoreException("its prefs table is missing or altered");
+        }
+
+        return false;
+    }
+
+    private void CreateSchema()
+    {
+        using var transaction = connection.BeginTransaction();
+        using var command = Command(
+            "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value); " +
+            $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};");
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+        transaction.Commit();
+    }
+
+    private static PreferenceValue? Decode(SqliteDataReader row) => (row.GetString(1), row.GetString(2)) switch
+    {
+        ("int", "integer") when row.GetInt64(3) is >= int.MinValue and <= int.MaxValue =>
+            PreferenceValue.Of((int)row.GetInt64(3)),
+        ("float", "real" or "integer") => PreferenceValue.Of((float)row.GetDouble(3)),
+        ("float", "null") => PreferenceValue.Of(float.NaN),
+        ("string", "text") => PreferenceValue.Of(row.GetString(3)),
+        _ => null,
+    };
+
+    private static string KindName(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "int",
+        PreferenceKind.Float => "float",
+        _ => "string",
+    };
+
+    // SQLite has no NaN: a NaN float is stored as NULL and read back as NaN.
+    private static object ColumnValue(PreferenceValue value) => value.Kind switch
+    {
+        PreferenceKind.Int => (long)value.Int,
+        PreferenceKind.Float when float.IsNaN(value.Float) => DBNull.Value,
+        PreferenceKind.Float => (double)value.Float,
+        _ => value.Text!,
+    };
+
+    private long Scalar(string sql)
+    {
+        using var command = Command(sql);
+        return (long)command.ExecuteScalar()!;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = Command(sql);
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Platform.Engine.Storage;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
