@@ -140,6 +140,11 @@ public sealed class World : IDisposable
         {
             builder(this);
             CurrentScene = name;
+            foreach (var listener in FindComponents<ISceneBuildListener>(includeInactive: true))
+            {
+                listener.OnSceneBuilt();
+            }
+
             SceneBuilt?.Invoke(name);
         }
     }

@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Platform.Engine.Core;
+
+namespace Platform.Engine.Saving;
+
+/// <summary>
+/// Keeps chosen objects and fields of a scene in <c>autosave.json</c> in the data directory.
+/// <see cref="Save"/> writes a temp file, flushes it to disk and renames it over the old one;
+/// the saved state is put back when the scene is built, before any of its callbacks run.
+/// A missing file is a first run; an unreadable one is logged and ignored.
+/// </summary>
+public sealed class AutoSaveManager : Component, ISceneBuildListener
+{
+    public const string FileName = "autosave.json";
+    private const int FormatVersion = 1;
+    private const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private readonly List<SavedObject> saved = [];
+
+    public IReadOnlyList<SavedObject> SavedObjects => saved;
+
+    /// <summary>Also save when the app is paused, loses focus or quits.</summary>
+    public bool SaveOnAppEvents { get; set; }
+
+    public string? FilePath => World.DataDirectory is { } directory ? Path.Combine(directory, FileName) : null;
+
+    /// <summary>Keeps <paramref name="target"/>'s active flag and/or pose.</summary>
+    public SavedObject Keep(SceneObject target, bool active = false, bool pose = false)
+    {
+        var entry = saved.Find(e => e.Target == target);
+        if (entry == null)
+        {
+            entry = new SavedObject(target);
+            saved.Add(entry);
+        }
+
+        entry.KeepActive |= active;
+        entry.KeepPose |= pose;
+        return entry;
+    }
+
+    /// <summary>Keeps the named fields of <paramref name="component"/> (checked now: a wrong name is a programming error).</summary>
+    public void Keep(Component component, params string[] fields)
+    {
+        foreach (var name in fields)
+        {
+            var field = component.GetType().GetField(name, FieldFlags)
+                ?? throw new ArgumentException($"{component.GetType().Name} has no field named \"{name}\".", nameof(fields));
+            if (!SavedValueCodec.CanKeep(field.FieldType))
+            {
+                throw new ArgumentException($"The save system cannot keep {component.GetType().Name}.{name} ({field.FieldType.Name}).", nameof(fields));
+            }
+        }
+
+        Keep(component.SceneObject).Fields.Add((component, fields));
+    }
+
+    /// <summary>Writes the kept state; returns false (with one error line) when the file cannot be written.</summary>
+    public bool Save()
+    {
+        if (FilePath is not { } path)
+        {
+            return false;
+        }
+
+        var temp = path + ".tmp";
+        try
+        {
+            var json = Encode().ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(json);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the auto-save file {path} ({problem.Message}).");
+            return false;
+        }
+    }
+
+    void ISceneBuildListener.OnSceneBuilt() => Restore();
+
+    protected internal override void OnAppPause(bool paused)
+    {
+        if (paused && SaveOnAppEvents)
+        {
+            Save();
+        }
+    }
+
+    protected internal override void OnAppFocus(bool focused)
+    {
+        if (!focused && SaveOnAppEvents)
+        {
+            Save();
+        }
+    }
+
+    protected internal override void OnAppQuit()
+    {
+        if (SaveOnAppEvents)
+        {
+            Save();
+        }
+    }
+
+    private void Restore()
+    {
+        if (FilePath is not { } path || !File.Exists(path))
+        {
+            return;
+        }
+
+        JsonObject root;
+        try
+        {
+            root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("the file is empty");
+            if (root["version"]?.GetValue<int>() != FormatVersion)
+            {
+                throw new JsonException("it is not an auto-save of this game");
+            }
+        }
+        catch (Exception problem) when (problem is JsonException or IOException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"Ignored the auto-save file {path}: it cannot be read ({problem.Message}).");
+            return;
+        }
+
+        var codec = new SavedValueCodec(World);
+        foreach (var entry in saved)
+        {
+            if (root["objects"]?[ObjectPaths.PathOf(entry.Target)] is JsonObject state)
+            {
+                RestoreObject(entry, state, codec);
+            }
+        }
+    }
+
+    private JsonObject Encode()
+    {
+        var codec = new SavedValueCodec(World);
+        var objects = new JsonObject();
+        foreach (var entry in saved)
+        {
+            var state = new JsonObject();
+            if (entry.KeepActive)
+            {
+                state["active"] = entry.Target.ActiveSelf;
+            }
+
+            if (entry.KeepPose)
+            {
+                state["position"] = codec.Encode(entry.Target.Transform.Position);
+                state["eulerAngles"] = codec.Encode(entry.Target.Transform.EulerAngles);
+            }
+
+            foreach (var (component, fields) in entry.Fields)
+            {
+                var values = new JsonObject();
+                foreach (var name in fields)
+                {
+                    values[name] = codec.Encode(component.GetType().GetField(name, FieldFlags)!.GetValue(component));
+                }
+
+                state[component.GetType().Name] = values;
+            }
+
+            objects[ObjectPaths.PathOf(entry.Target)] = state;
+        }
+
+        return new JsonObject { ["version"] = FormatVersion, ["scene"] = World.CurrentScene, ["objects"] = objects };
+    }
+
+    private static void RestoreObject(SavedObject entry, JsonObject state, SavedValueCodec codec)
+    {
+        if (entry.KeepActive && state["active"] is JsonValue active && active.TryGetValue<bool>(out var isActive))
+        {
+            entry.Target.SetActive(isActive);
+        }
+
+        if (entry.KeepPose)
+        {
+            if (codec.TryDecode(state["position"], typeof(Vector3), null, out var position) && position is Vector3 p)
+            {
+                entry.Target.Transform.Position = p;
+            }
+
+            if (codec.TryDecode(state["eulerAngles"], typeof(Vector3), null, out var angles) && angles is Vector3 a)
+            {
+                entry.Target.Transform.EulerAngles = a;
+            }
+        }
+
+        foreach (var (component, fields) in entry.Fields)
+        {
+            if (state[component.GetType().Name] is not JsonObject values)
+            {
+                continue;
+            }
+
+            foreach (var name in fields)
+            {
+                var field = component.GetType().GetField(name, FieldFlags)!;
+                if (values.TryGetPropertyValue(name, out var node) && codec.TryDecode(node, field.FieldType, field.GetValue(component), out var value))
+                {
+                    field.SetValue(component, value);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Platform.Engine.Core;
+
+namespace Platform.Engine.Saving;
+
+/// <summary>One object the auto-save keeps: optionally whether it is active and where it stands, and named fields of its components.</summary>
+public sealed class SavedObject(SceneObject target)
+{
+    public SceneObject Target { get; } = target;
+
+    public bool KeepActive { get; set; }
+
+    public bool KeepPose { get; set; }
+
+    /// <summary>Field names to keep, per component; public or private fields of the component's own class.</summary>
+    public List<(Component Component, string[] Fields)> Fields { get; } = [];
+}
