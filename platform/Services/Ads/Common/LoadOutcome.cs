@@ -1,0 +1,9 @@
+namespace Platform.Services.Ads;
+
+internal enum LoadOutcome
+{
+    Filled,
+    NoFill,
+    Offline,
+    Forced,
+}

@@ -1,0 +1,108 @@
+namespace Platform.Services.Ads.Mediation;
+
+/// <summary>
+/// Banner-like views of one format, one per ad unit. A view is created hidden, loads by itself once
+/// the service has started and reloads every refresh interval; an ad counts (and pays) once, when
+/// it is first on screen. Events are raised for every ad unit of the format.
+/// </summary>
+public class MediationAdViews
+{
+    private readonly MediationBackend backend;
+    private readonly AdFormat format;
+    private readonly AdSize initialSize;
+    private readonly Dictionary<string, AdView> views = new(StringComparer.Ordinal);
+
+    internal MediationAdViews(MediationBackend backend, AdFormat format, AdSize initialSize)
+    {
+        this.backend = backend;
+        this.format = format;
+        this.initialSize = initialSize;
+    }
+
+    public event Action<string, MediationAdInfo>? Loaded;
+
+    public event Action<string, MediationError>? LoadFailed;
+
+    public event Action<string, MediationAdInfo>? Clicked;
+
+    public event Action<string, MediationAdInfo>? RevenuePaid;
+
+    /// <summary>Creating an ad unit again replaces its view: hidden, at the new position, loading afresh.</summary>
+    public void Create(string adUnitId, ScreenAnchor position)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(adUnitId);
+        if (views.TryGetValue(adUnitId, out var old))
+        {
+            backend.Runtime.Board.Remove(old);
+        }
+
+        var view = new AdView(format, position, initialSize);
+        views[adUnitId] = view;
+        backend.Runtime.Board.Add(view);
+        backend.Runtime.AfterLoadLatency(() => CompleteLoad(adUnitId, view));
+        Created(adUnitId);
+    }
+
+    public void Show(string adUnitId)
+    {
+        var view = ViewOf(adUnitId);
+        view.IsShown = true;
+        CountImpression(adUnitId, view);
+    }
+
+    public void Hide(string adUnitId) => ViewOf(adUnitId).IsShown = false;
+
+    public void UpdatePosition(string adUnitId, ScreenAnchor position) => ViewOf(adUnitId).Anchor = position;
+
+    /// <summary>The player (or a test) taps the view; only a view on screen can be tapped.</summary>
+    public void Click(string adUnitId)
+    {
+        if (!ViewOf(adUnitId).IsVisible)
+        {
+            throw new InvalidOperationException("Only a view that is on screen can be clicked.");
+        }
+
+        var info = backend.Info(adUnitId, format);
+        backend.Post(() => Clicked?.Invoke(adUnitId, info));
+    }
+
+    private protected virtual void Created(string adUnitId)
+    {
+    }
+
+    private protected AdView ViewOf(string adUnitId) =>
+        views.TryGetValue(adUnitId, out var view)
+            ? view
+            : throw new InvalidOperationException($"No {format} view was created for this ad unit.");
+
+    private void CompleteLoad(string adUnitId, AdView view)
+    {
+        if (!views.TryGetValue(adUnitId, out var current) || current != view)
+        {
+            return;
+        }
+
+        if (backend.DecideLoad() is { } error)
+        {
+            backend.Post(() => LoadFailed?.Invoke(adUnitId, error));
+        }
+        else
+        {
+            view.ReceiveAd();
+            var info = backend.Info(adUnitId, format);
+            backend.Post(() => Loaded?.Invoke(adUnitId, info));
+            CountImpression(adUnitId, view);
+        }
+
+        backend.Runtime.Timeline.After(backend.Runtime.Settings.BannerRefreshSeconds, () => CompleteLoad(adUnitId, view));
+    }
+
+    private void CountImpression(string adUnitId, AdView view)
+    {
+        if (view.TakeImpression())
+        {
+            var info = backend.Info(adUnitId, format);
+            backend.Post(() => RevenuePaid?.Invoke(adUnitId, info));
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Platform.Services.Ads.SecondNetwork;
+
+public sealed record NetworkAdError(NetworkErrorCode Code, string Message);

@@ -1,0 +1,8 @@
+namespace Platform.Services.Ads.SecondNetwork;
+
+public enum NetworkAdValuePrecision
+{
+    Unknown,
+    Estimated,
+    Precise,
+}

@@ -1,0 +1,7 @@
+namespace Platform.Services.Ads.SecondNetwork;
+
+public enum NetworkAdapterState
+{
+    NotReady,
+    Ready,
+}

@@ -1,0 +1,16 @@
+namespace Platform.Services.Ads.SecondNetwork;
+
+/// <summary>A banner size of the second network; a full-width size takes the screen's width when the view is created.</summary>
+public readonly record struct NetworkBannerSize(AdSize Size, bool FullWidth)
+{
+    public static NetworkBannerSize Standard { get; } = new(AdSize.StandardBanner, false);
+
+    public static NetworkBannerSize Smart { get; } = new(AdSize.StandardBanner, true);
+
+    public static NetworkBannerSize Leaderboard { get; } = new(AdSize.Leaderboard, false);
+
+    /// <summary>An anchored banner of the given width whose height follows the width.</summary>
+    public static NetworkBannerSize AnchoredAdaptive(double width) => new(AdSize.Adaptive(width), false);
+
+    internal AdSize Resolve(double screenWidth) => FullWidth ? Size with { Width = screenWidth } : Size;
+}
