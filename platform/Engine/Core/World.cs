@@ -21,6 +21,7 @@ public sealed class World : IDisposable
     private readonly List<Component> componentsToDestroy = [];
     private readonly List<IFrameStage> physicsStages = [];
     private readonly ComponentIndex index = new();
+    private readonly List<IServiceTicker> tickers = [];
     private long nextCreationIndex;
     private int buildDepth;
     private string? pendingScene;
@@ -57,6 +58,8 @@ public sealed class World : IDisposable
     public RenderSettings Rendering { get; private set; } = new();
 
     public Scheduler Scheduler { get; }
+
+    public ServiceRegistry Services { get; } = new();
 
     public string? DataDirectory { get; }
 
@@ -108,6 +111,9 @@ public sealed class World : IDisposable
         componentsToDestroy.Add(component);
     }
 
+    /// <summary>Ticks <paramref name="ticker"/> with the unscaled frame time before anything else of each frame.</summary>
+    public void AddTicker(IServiceTicker ticker) => tickers.Add(ticker);
+
     /// <summary>Adds a step that runs on the scaled delta in the physics slot of the frame.</summary>
     public void AddPhysicsStage(IFrameStage stage) => physicsStages.Add(stage);
 
@@ -151,6 +157,11 @@ public sealed class World : IDisposable
 
     public void StepFrame(double unscaledDelta)
     {
+        foreach (var ticker in tickers)
+        {
+            ticker.Tick(unscaledDelta);
+        }
+
         MainThread.RunPending();
         Time.BeginFrame(unscaledDelta);
         if (Time.Delta > 0f)

@@ -6,7 +6,7 @@ namespace Platform.Services.Ads;
 /// What hosts see of either stand-in ad service: its service time, advanced every frame, and what
 /// it has on screen. Hosts tick and draw both services through this.
 /// </summary>
-public abstract class AdServiceStandIn
+public abstract class AdServiceStandIn : IServiceTicker
 {
     private protected AdServiceStandIn(MainThreadQueue queue, AdServiceSettings settings, Random random) =>
         Runtime = new AdServiceRuntime(queue, settings, random);
