@@ -1,24 +1,117 @@
+using System.Numerics;
+using Game.Prefabs;
 using Game.Scripts;
+using Game.Scripts.Opponents;
+using Platform.Engine.Audio;
 using Platform.Engine.Core;
+using Platform.Engine.Rendering;
+using Platform.Engine.Saving;
 using Platform.Engine.UI;
 
 namespace Game.Scenes;
 
-/// <summary>The gameplay scene: for now the wallet and its HUD text.</summary>
+/// <summary>
+/// The gameplay map: the lane along +X at z = 14 with its brainrots walking to "pointB", the
+/// player's house south of it with ten places, the town around, the HUD and the settings screen.
+/// </summary>
 public static class GameplayScene
 {
     public const string Name = "Gameplay";
+    public const float LaneZ = 14f;
+    public const float LaneHalfLength = 40f;
+    public const int LaneBrainrotsShown = 11;
+    public static readonly Vector3 HouseCenter = new(0, 0, -12);
 
     public static void Build(World world)
     {
-        var hud = world.CreateObject("HUD");
-        var wallet = world.CreateObject("WalletText", hud).AddComponent<UiText>();
-        wallet.Bounds = new UiRect(24, 16, 360, 56);
-        wallet.FontSize = 40;
-        wallet.Alignment = TextAlignment.Left;
-        wallet.Color = Color.Yellow;
+        world.Rendering.Sky = Palette.Sky;
+        world.Rendering.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
+        TownPrefab.Create(world, LaneZ, LaneHalfLength);
+        var lane = BuildLane(world);
+        var house = PlayerHousePrefab.Create(world, HouseCenter, 10);
+        world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
+        var focus = BuildCamera(world);
+        BuildHud(world);
+        BuildAudio(world);
+        world.CreateObject("DeveloperBuyKey").AddComponent<DeveloperBuyKey>().reference = focus;
+        BuildAutoSave(world, lane, house);
+    }
 
-        var priceManager = world.CreateObject("PriceManager").AddComponent<PriceManager>();
-        priceManager.playerTotalCurrency = wallet;
+    private static EnableBrainrots BuildLane(World world)
+    {
+        var lane = world.CreateObject("LaneBrainrots").AddComponent<EnableBrainrots>();
+        lane.howManyBrainrots = LaneBrainrotsShown;
+        var end = Primitives.Create(world, "pointB", PrimitiveShape.Cylinder, Palette.LaneEnd, position: new Vector3(LaneHalfLength - 2f, 0.05f, LaneZ), scale: new Vector3(2.5f, 0.1f, 2.5f));
+        end.Name = "pointB";
+        var roster = LaneRoster.Brainrots;
+        for (var i = 0; i < roster.Length; i++)
+        {
+            var start = new Vector3(-LaneHalfLength + 2f + (i * 4.5f), 0.1f, LaneZ);
+            var brainrot = BrainrotPrefab.Create(world, roster[i], start, lane.SceneObject);
+            brainrot.isLast = i == 0;
+        }
+
+        return lane;
+    }
+
+    /// <summary>A camera behind the house looking over it at the lane (the player's follow camera replaces it).</summary>
+    private static SceneObject BuildCamera(World world)
+    {
+        var camera = world.CreateObject("MainCamera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(0, 15f, -33f);
+        camera.Transform.LookAt(new Vector3(0, 0, 5f));
+        var focus = world.CreateObject("LaneFocus");
+        focus.Transform.Position = new Vector3(0, 0, LaneZ);
+        return focus;
+    }
+
+    private static void BuildHud(World world)
+    {
+        var hud = world.CreateObject("HUD");
+        hud.AddComponent<UIManager>();
+        UiPrefab.Panel(world, "WalletPanel", hud, new UiRect(20, 20, 300, 60));
+        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, new Color(1f, 0.86f, 0.25f));
+        world.CreateObject("PriceManager").AddComponent<PriceManager>().playerTotalCurrency = wallet;
+        SettingsPanelPrefab.Create(world, hud);
+    }
+
+    private static void BuildAudio(World world)
+    {
+        var audio = world.CreateObject("AudioManager").AddComponent<AudioManager>();
+        audio.musicAudioSource = world.CreateObject("Music", audio.SceneObject).AddComponent<AudioSource>();
+        audio.musicAudioSource.Clip = GeneratedClips.Music;
+        audio.musicAudioSource.Loop = true;
+        audio.musicAudioSource.PlayOnStart = true;
+        audio.clickAudioSource = world.CreateObject("Click", audio.SceneObject).AddComponent<AudioSource>();
+        audio.clickAudioSource.Clip = GeneratedClips.Click;
+        audio.positiveSfx = GeneratedClips.Positive;
+        audio.negativeSfx = GeneratedClips.Negative;
+    }
+
+    /// <summary>Keeps what the house needs across restarts: who is bought, where, with which pile, and which places they hold.</summary>
+    private static void BuildAutoSave(World world, EnableBrainrots lane, MyHouse house)
+    {
+        var autoSave = world.CreateObject("AutoSave").AddComponent<AutoSaveManager>();
+        autoSave.SaveOnAppEvents = true;
+        autoSave.Keep(house, nameof(MyHouse.places));
+        foreach (var brainrot in lane.SceneObject.GetComponentsInChildren<Brainrot>(includeInactive: true))
+        {
+            autoSave.Keep(brainrot.SceneObject, active: true, pose: true, poseWhen: () => brainrot.isBought || brainrot.isStolen);
+            autoSave.Keep(
+                brainrot,
+                nameof(Brainrot.isBought),
+                nameof(Brainrot.isStolen),
+                nameof(Brainrot.isStolenbyAI),
+                nameof(Brainrot.isGeneratingMoney),
+                nameof(Brainrot.generatedMoney),
+                nameof(Brainrot.spotNumber),
+                nameof(Brainrot.pointC),
+                "reachedPointC",
+                nameof(Brainrot.sold),
+                nameof(Brainrot.inmyhouse),
+                nameof(Brainrot.PlayerTookBack));
+        }
     }
 }

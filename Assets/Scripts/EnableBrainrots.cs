@@ -33,7 +33,8 @@ public sealed class EnableBrainrots : Component
 
     protected override void OnFirstFrame()
     {
-        brainrots = [.. SceneObject.Children];
+        // A brainrot restored as bought or stolen belongs to the house now, not to the lane draw.
+        brainrots = [.. SceneObject.Children.Where(child => child.GetComponent<Brainrot>() is not { } brainrot || !(brainrot.isBought || brainrot.isStolen))];
         foreach (var brainrot in brainrots)
         {
             brainrot.SetActive(false);

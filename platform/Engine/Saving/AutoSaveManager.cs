@@ -27,8 +27,8 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
 
     public string? FilePath => World.DataDirectory is { } directory ? Path.Combine(directory, FileName) : null;
 
-    /// <summary>Keeps <paramref name="target"/>'s active flag and/or pose.</summary>
-    public SavedObject Keep(SceneObject target, bool active = false, bool pose = false)
+    /// <summary>Keeps <paramref name="target"/>'s active flag and/or pose (the pose only while <paramref name="poseWhen"/> holds, if given).</summary>
+    public SavedObject Keep(SceneObject target, bool active = false, bool pose = false, Func<bool>? poseWhen = null)
     {
         var entry = saved.Find(e => e.Target == target);
         if (entry == null)
@@ -39,6 +39,7 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
 
         entry.KeepActive |= active;
         entry.KeepPose |= pose;
+        entry.KeepPoseWhen ??= poseWhen;
         return entry;
     }
 
@@ -158,7 +159,7 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
                 state["active"] = entry.Target.ActiveSelf;
             }
 
-            if (entry.KeepPose)
+            if (entry.KeepPose && (entry.KeepPoseWhen?.Invoke() ?? true))
             {
                 state["position"] = codec.Encode(entry.Target.Transform.Position);
                 state["eulerAngles"] = codec.Encode(entry.Target.Transform.EulerAngles);

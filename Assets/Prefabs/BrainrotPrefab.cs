@@ -1,0 +1,109 @@
+using System.Numerics;
+using Game.Scripts;
+using Platform.Engine.Animation;
+using Platform.Engine.Core;
+using Platform.Engine.Rendering;
+
+namespace Game.Prefabs;
+
+/// <summary>
+/// A brainrot: a little character (body, head with eyes, swinging arms and legs, maybe a hat)
+/// in its rarity's coat, a label block above it, the pile label at its feet, and its two trigger
+/// children ("Brainrot" to buy, "SellTrigger" to collect and sell).
+/// </summary>
+public static class BrainrotPrefab
+{
+    public const string BuyTriggerName = "BuyTrigger";
+    public const string CollectTriggerName = "CollectTrigger";
+
+    private static readonly Material Eye = new("eye", new Color(0.08f, 0.08f, 0.1f));
+    private static readonly Material EyeWhite = new("eye white", Color.White);
+
+    public static Brainrot Create(World world, BrainrotSpec spec, Vector3 position, SceneObject? parent = null)
+    {
+        var root = world.CreateObject(spec.Name, parent);
+        root.Transform.Position = position;
+        var brainrot = root.AddComponent<Brainrot>();
+        brainrot.characterName = spec.Name;
+        brainrot.brainrotType = spec.Rarity;
+        brainrot.priceValue = spec.Price;
+        brainrot.moneyGenerationValue = spec.Income;
+        brainrot.moveSpeed = spec.MoveSpeed;
+
+        var coat = new Material(spec.Name + " coat", BrainrotLook.RarityCoat(spec.Rarity, spec.Look.Coat));
+        var glow = root.AddComponent<RarityGlow>();
+        glow.rarity = spec.Rarity;
+        glow.coat = coat;
+        BuildBody(world, root, coat, spec.Look);
+        BuildLabels(world, brainrot, spec.Rarity);
+        brainrot.triggerCollider = world.CreateObject(BuyTriggerName, root);
+        brainrot.triggerCollider.Tag = "Brainrot";
+        brainrot.moneyGeneratedCollider = world.CreateObject(CollectTriggerName, root);
+        brainrot.moneyGeneratedCollider.Tag = "SellTrigger";
+        brainrot.moneyGeneratedCollider.SetActive(false);
+        return brainrot;
+    }
+
+    private static void BuildBody(World world, SceneObject root, Material coat, BrainrotLook look)
+    {
+        root.AddComponent<Animator>();
+        var limbs = root.AddComponent<LimbAnimator>();
+        var skin = new Material("limbs", Color.Lerp(coat.Color, Color.Black, 0.25f));
+        Primitives.Create(world, "Body", PrimitiveShape.Capsule, coat, root, new Vector3(0, 0.95f, 0), new Vector3(0.75f, 0.8f, 0.6f));
+        var head = Primitives.Create(world, "Head", look.Head, coat, root, new Vector3(0, 1.65f, 0), new Vector3(0.7f, 0.62f, 0.65f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Primitives.Create(world, "EyeWhite", PrimitiveShape.Sphere, EyeWhite, head, new Vector3(side * 0.2f, 0.08f, 0.42f), new Vector3(0.28f, 0.32f, 0.15f));
+            Primitives.Create(world, "Eye", PrimitiveShape.Sphere, Eye, head, new Vector3(side * 0.2f, 0.08f, 0.5f), new Vector3(0.13f, 0.16f, 0.08f));
+        }
+
+        if (look.Hat is { } hat)
+        {
+            Primitives.Create(world, "Hat", hat, new Material("hat", look.HatColor ?? Color.Red), head, new Vector3(0, 0.55f, 0), new Vector3(0.8f, 0.5f, 0.8f));
+        }
+
+        limbs.LeftArm = Limb(world, root, "LeftArm", skin, new Vector3(-0.48f, 1.25f, 0), 0.55f);
+        limbs.RightArm = Limb(world, root, "RightArm", skin, new Vector3(0.48f, 1.25f, 0), 0.55f);
+        limbs.LeftLeg = Limb(world, root, "LeftLeg", skin, new Vector3(-0.2f, 0.55f, 0), 0.55f);
+        limbs.RightLeg = Limb(world, root, "RightLeg", skin, new Vector3(0.2f, 0.55f, 0), 0.55f);
+    }
+
+    /// <summary>A limb hangs from a pivot at its top, so turning the pivot swings it.</summary>
+    private static SceneObject Limb(World world, SceneObject root, string name, Material material, Vector3 pivot, float length)
+    {
+        var joint = world.CreateObject(name, root);
+        joint.Transform.LocalPosition = pivot;
+        Primitives.Create(world, name + "Mesh", PrimitiveShape.Capsule, material, joint, new Vector3(0, -length / 2f, 0), new Vector3(0.2f, length, 0.2f));
+        return joint;
+    }
+
+    private static void BuildLabels(World world, Brainrot brainrot, BrainrotType rarity)
+    {
+        var info = world.CreateObject("Info", brainrot.SceneObject);
+        info.Transform.LocalPosition = new Vector3(0, 2.45f, 0);
+        brainrot.infoTransform = info;
+        brainrot.nameText = Label(world, info, "Name", 0.75f, Color.White, 0.36f);
+        Label(world, info, "Rarity", 0.42f, RarityLabelColor(rarity), 0.24f).Text = rarity.ToString();
+        brainrot.priceText = Label(world, info, "Price", 0.12f, new Color(0.45f, 1f, 0.45f), 0.28f);
+        brainrot.moneyGenerationText = Label(world, info, "Income", -0.2f, new Color(1f, 0.9f, 0.3f), 0.26f);
+        brainrot.generatedMoneyText = Label(world, brainrot.SceneObject, "Pile", 0.15f, new Color(1f, 0.85f, 0.2f), 0.3f);
+    }
+
+    private static TextLabel Label(World world, SceneObject parent, string name, float height, Color color, float size)
+    {
+        var label = world.CreateObject(name, parent);
+        label.Transform.LocalPosition = new Vector3(0, height, 0);
+        var text = label.AddComponent<TextLabel>();
+        text.Color = color;
+        text.Size = size;
+        return text;
+    }
+
+    private static Color RarityLabelColor(BrainrotType rarity) => rarity switch
+    {
+        BrainrotType.Gold => new Color(1f, 0.8f, 0.1f),
+        BrainrotType.Diamond => new Color(0.55f, 0.9f, 1f),
+        BrainrotType.Rainbow => new Color(1f, 0.45f, 0.85f),
+        _ => new Color(0.85f, 0.85f, 0.85f),
+    };
+}

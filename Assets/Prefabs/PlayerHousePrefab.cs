@@ -1,0 +1,44 @@
+using System.Numerics;
+using Game.Scripts;
+using Platform.Engine.Core;
+using Platform.Engine.Rendering;
+
+namespace Game.Prefabs;
+
+/// <summary>The player's house: a floor with low walls, open towards the lane, and a row of glowing places.</summary>
+public static class PlayerHousePrefab
+{
+    public const float Width = 27f;
+    public const float Depth = 10f;
+
+    public static MyHouse Create(World world, Vector3 center, int placeCount)
+    {
+        var root = world.CreateObject("PlayerHouse");
+        root.Transform.Position = center;
+        Primitives.Create(world, "Floor", PrimitiveShape.Box, Palette.Floor, root, new Vector3(0, 0.1f, 0), new Vector3(Width, 0.2f, Depth));
+        Primitives.Create(world, "BackWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(0, 1.5f, -Depth / 2f), new Vector3(Width, 3f, 0.4f));
+        Primitives.Create(world, "LeftWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(-Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth));
+        Primitives.Create(world, "RightWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth));
+        Primitives.Create(world, "Roof", PrimitiveShape.Box, Palette.Roof, root, new Vector3(0, 3.1f, -Depth / 2f), new Vector3(Width + 0.6f, 0.3f, 1.2f));
+        var sign = world.CreateObject("Sign", root);
+        sign.Transform.LocalPosition = new Vector3(0, 4f, -Depth / 2f);
+        var label = sign.AddComponent<TextLabel>();
+        label.Text = "YOUR HOUSE";
+        label.Size = 0.9f;
+        label.Color = new Color(1f, 0.95f, 0.7f);
+
+        var house = root.AddComponent<MyHouse>();
+        var places = world.CreateObject("Places", root);
+        house.places = new MyHouse.Place[placeCount];
+        var spacing = (Width - 2f) / placeCount;
+        for (var i = 0; i < placeCount; i++)
+        {
+            var spot = world.CreateObject($"Place{i + 1}", places);
+            spot.Transform.LocalPosition = new Vector3(-((Width - 2f) / 2f) + (spacing * (i + 0.5f)), 0.2f, -1f);
+            Primitives.Create(world, "Pad", PrimitiveShape.Cylinder, Palette.PlacePad, spot, new Vector3(0, 0.03f, 0), new Vector3(1.8f, 0.06f, 1.8f));
+            house.places[i] = new MyHouse.Place { spot = spot };
+        }
+
+        return house;
+    }
+}

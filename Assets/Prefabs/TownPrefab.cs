@@ -1,0 +1,65 @@
+using System.Numerics;
+using Platform.Engine.Core;
+using Platform.Engine.Rendering;
+
+namespace Game.Prefabs;
+
+/// <summary>The town around the lane: grass, the lane's road, shops behind it, trees.</summary>
+public static class TownPrefab
+{
+    public static SceneObject Create(World world, float laneZ, float laneHalfLength)
+    {
+        var town = world.CreateObject("Town");
+        Primitives.Create(world, "Ground", PrimitiveShape.Plane, Palette.Grass, town, scale: new Vector3(180, 1, 180));
+        Primitives.Create(world, "LaneRoad", PrimitiveShape.Box, Palette.Road, town, new Vector3(0, 0.02f, laneZ), new Vector3((laneHalfLength * 2) + 6, 0.04f, 4.5f));
+        for (var x = -laneHalfLength; x < laneHalfLength; x += 4f)
+        {
+            Primitives.Create(world, "LaneLine", PrimitiveShape.Box, Palette.RoadLine, town, new Vector3(x, 0.05f, laneZ), new Vector3(1.6f, 0.02f, 0.18f));
+        }
+
+        Primitives.Create(world, "Sidewalk", PrimitiveShape.Box, Palette.Pavement, town, new Vector3(0, 0.03f, laneZ + 3.5f), new Vector3((laneHalfLength * 2) + 6, 0.06f, 2.5f));
+        Primitives.Create(world, "Path", PrimitiveShape.Box, Palette.Pavement, town, new Vector3(0, 0.03f, (laneZ - 14) / 2f), new Vector3(3f, 0.06f, laneZ + 4f));
+        BuildShops(world, town, laneZ + 9f, laneHalfLength);
+        BuildTrees(world, town, laneZ, laneHalfLength);
+        return town;
+    }
+
+    private static void BuildShops(World world, SceneObject town, float z, float halfLength)
+    {
+        var index = 0;
+        for (var x = -halfLength; x <= halfLength; x += 9f, index++)
+        {
+            var height = 5f + (index * 7 % 5);
+            var material = Palette.Buildings[index % Palette.Buildings.Length];
+            var shop = Primitives.Create(world, "Shop", PrimitiveShape.Box, material, town, new Vector3(x, height / 2f, z), new Vector3(7f, height, 6f));
+            Primitives.Create(world, "Roof", PrimitiveShape.Box, Palette.Roof, shop, new Vector3(0, 0.52f, 0), new Vector3(1.05f, 0.06f, 1.05f));
+            Primitives.Create(world, "Window", PrimitiveShape.Box, Palette.Sky, shop, new Vector3(-0.2f, 0.1f, -0.5f), new Vector3(0.25f, 0.2f, 0.02f));
+            Primitives.Create(world, "Window", PrimitiveShape.Box, Palette.Sky, shop, new Vector3(0.2f, 0.1f, -0.5f), new Vector3(0.25f, 0.2f, 0.02f));
+            Primitives.Create(world, "Door", PrimitiveShape.Box, Palette.Wood, shop, new Vector3(0, -0.5f + (1.1f / height), -0.5f), new Vector3(0.2f, 2.2f / height, 0.03f));
+        }
+    }
+
+    private static void BuildTrees(World world, SceneObject town, float laneZ, float halfLength)
+    {
+        for (var i = 0; i < 14; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var x = side * (halfLength + 6f + (i % 3 * 3f));
+            var z = laneZ - 30f + (i * 4.5f);
+            Tree(world, town, new Vector3(x, 0, z), 1f + (i % 4 * 0.15f));
+        }
+
+        for (var x = -halfLength + 6f; x < halfLength; x += 12f)
+        {
+            Tree(world, town, new Vector3(x, 0, laneZ - 4.5f), 0.8f);
+        }
+    }
+
+    private static void Tree(World world, SceneObject town, Vector3 position, float size)
+    {
+        var tree = world.CreateObject("Tree", town);
+        tree.Transform.LocalPosition = position;
+        Primitives.Create(world, "Trunk", PrimitiveShape.Cylinder, Palette.Trunk, tree, new Vector3(0, 1.1f * size, 0), new Vector3(0.4f, 2.2f, 0.4f) * size);
+        Primitives.Create(world, "Crown", PrimitiveShape.Sphere, Palette.Leaves, tree, new Vector3(0, 3f * size, 0), new Vector3(2.4f, 2.2f, 2.4f) * size);
+    }
+}
