@@ -1,0 +1,8 @@
+namespace Platform.Engine.Physics.Geometry;
+
+public enum ShapeKind
+{
+    Sphere,
+    Capsule,
+    Box,
+}

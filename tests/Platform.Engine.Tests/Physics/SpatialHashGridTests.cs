@@ -1,0 +1,173 @@
+using System.Numerics;
+using Platform.Engine.Physics.Geometry;
+
+namespace Platform.Engine.Tests.Physics;
+
+public class SpatialHashGridTests
+{
+    private readonly Dictionary<int, Aabb> reference = [];
+    private readonly SpatialHashGrid grid = new(cellSize: 2f, maxCellsPerEntry: 64);
+    private readonly Random random = new(42);
+
+    [Fact]
+    public void Pairs_and_queries_match_brute_force_through_inserts_moves_and_removals()
+    {
+        for (var id = 0; id < 300; id++)
+        {
+            Insert(id * 7, RandomBounds());
+        }
+
+        Insert(5000, new Aabb(new(-30, -1, -30), new(30, 0, 30)));
+        Insert(5001, new Aabb(new(10, -5, -30), new(12, 30, 30)));
+        AssertMatchesBruteForce();
+
+        for (var step = 0; step < 3; step++)
+        {
+            MoveSome(count: 120);
+            RemoveSome(count: 40);
+            for (var id = 0; id < 30; id++)
+            {
+                Insert(10_000 + (step * 100) + id, RandomBounds());
+            }
+
+            AssertMatchesBruteForce();
+        }
+    }
+
+    [Fact]
+    public void Touching_entries_across_a_cell_border_pair_once()
+    {
+        Insert(1, new Aabb(new(0, 0, 0), new(2, 2, 2)));
+        Insert(2, new Aabb(new(2, 0, 0), new(5, 2, 2)));
+        Insert(3, new Aabb(new(-3, -3, -3), new(5, 5, 5)));
+        var pairs = new List<IdPair>();
+
+        grid.FindPairs(pairs);
+
+        Assert.Equal([new(1, 2), new(1, 3), new(2, 3)], pairs);
+    }
+
+    [Fact]
+    public void Warm_calls_do_not_allocate()
+    {
+        for (var id = 0; id < 200; id++)
+        {
+            Insert(id, RandomBounds());
+        }
+
+        Insert(999, new Aabb(new(-30, -1, -30), new(30, 0, 30)));
+        var pairs = new List<IdPair>();
+        var ids = new List<int>();
+        var probe = new Aabb(new(-5, -5, -5), new(5, 5, 5));
+        RunFrame(pairs, ids, probe);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrame(pairs, ids, probe);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Misuse_throws()
+    {
+        Insert(1, new Aabb(Vector3.Zero, Vector3.One));
+
+        Assert.Throws<ArgumentException>(() => grid.Insert(1, new Aabb(Vector3.Zero, Vector3.One)));
+        Assert.Throws<KeyNotFoundException>(() => grid.Update(2, new Aabb(Vector3.Zero, Vector3.One)));
+        Assert.Throws<KeyNotFoundException>(() => grid.Remove(2));
+        Assert.Throws<ArgumentException>(() => grid.Insert(3, new Aabb(Vector3.One, Vector3.Zero)));
+        Assert.Throws<ArgumentException>(() => grid.Insert(3, new Aabb(new(float.NaN), Vector3.One)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SpatialHashGrid(0f));
+    }
+
+    private void RunFrame(List<IdPair> pairs, List<int> ids, Aabb probe)
+    {
+        // Moves within their cells, the common case for entries that barely move in a frame.
+        for (var id = 0; id < 200; id += 10)
+        {
+            var bounds = grid.GetBounds(id);
+            grid.Update(id, bounds);
+        }
+
+        grid.FindPairs(pairs);
+        grid.Query(probe, ids);
+    }
+
+    private void AssertMatchesBruteForce()
+    {
+        var pairs = new List<IdPair>();
+        grid.FindPairs(pairs);
+        Assert.Equal(BruteForcePairs(), pairs);
+
+        var ids = new List<int>();
+        for (var i = 0; i < 40; i++)
+        {
+            var probe = i == 0 ? new Aabb(new(-100), new(100)) : RandomBounds();
+            grid.Query(probe, ids);
+            Assert.Equal(reference.Where(e => e.Value.Overlaps(probe)).Select(e => e.Key).Order(), ids);
+        }
+    }
+
+    private List<IdPair> BruteForcePairs()
+    {
+        var entries = reference.ToArray();
+        var pairs = new List<IdPair>();
+        for (var i = 0; i < entries.Length; i++)
+        {
+            for (var j = i + 1; j < entries.Length; j++)
+            {
+                if (entries[i].Value.Overlaps(entries[j].Value))
+                {
+                    pairs.Add(new IdPair(entries[i].Key, entries[j].Key));
+                }
+            }
+        }
+
+        pairs.Sort();
+        return pairs;
+    }
+
+    private void Insert(int id, Aabb bounds)
+    {
+        grid.Insert(id, bounds);
+        reference[id] = bounds;
+    }
+
+    private void MoveSome(int count)
+    {
+        foreach (var id in reference.Keys.Order().Where((_, i) => i % 3 == 0).Take(count).ToArray())
+        {
+            var moved = random.Next(2) == 0 ? RandomBounds() : Nudged(reference[id]);
+            grid.Update(id, moved);
+            reference[id] = moved;
+        }
+    }
+
+    private void RemoveSome(int count)
+    {
+        foreach (var id in reference.Keys.Order().Where((_, i) => i % 5 == 1).Take(count).ToArray())
+        {
+            grid.Remove(id);
+            reference.Remove(id);
+        }
+    }
+
+    private Aabb Nudged(Aabb bounds)
+    {
+        var offset = new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * 0.3f;
+        return new Aabb(bounds.Min + offset, bounds.Max + offset);
+    }
+
+    /// <summary>Mostly small, some spanning several cells, a few on exact cell borders.</summary>
+    private Aabb RandomBounds()
+    {
+        var min = new Vector3(random.Next(-20, 20), random.Next(-4, 8), random.Next(-20, 20));
+        if (random.Next(4) != 0)
+        {
+            min += new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2f;
+        }
+
+        var size = random.Next(6) == 0 ? new Vector3(random.Next(1, 4) * 2f) : new Vector3(0.2f) + (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2.5f);
+        return new Aabb(min, min + size);
+    }
+}
