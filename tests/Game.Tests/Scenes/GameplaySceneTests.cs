@@ -1,0 +1,76 @@
+using Game.Scenes;
+using Game.Scripts;
+using Game.Tests.Support;
+using Platform.Engine.Core;
+using Platform.Engine.Hosting;
+using Platform.Engine.Input;
+
+namespace Game.Tests.Scenes;
+
+public sealed class GameplaySceneTests : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("gameplay-tests").FullName;
+
+    [Fact]
+    public void The_map_holds_a_varied_lane_a_lane_end_and_a_house_of_eight_to_ten_places()
+    {
+        using var host = Start();
+        var brainrots = host.World.FindComponents<Brainrot>(includeInactive: true);
+
+        Assert.True(brainrots.Count >= 12);
+        Assert.Equal(brainrots.Count, brainrots.Select(b => b.characterName).Distinct().Count());
+        Assert.Equal(Enum.GetValues<BrainrotType>(), brainrots.Select(b => b.brainrotType).Distinct().Order());
+        Assert.Single(brainrots, b => b.isLast);
+        Assert.InRange(brainrots.Min(b => b.priceValue), 100, 999);
+        Assert.True(brainrots.Max(b => b.priceValue) >= 1_000_000);
+        Assert.NotNull(host.World.Find("pointB"));
+        Assert.InRange(MyHouse.instance!.places.Length, 8, 10);
+        Assert.Equal(GameplayScene.LaneBrainrotsShown, brainrots.Count(b => b.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void After_a_restart_the_house_stands_as_it_was_and_no_place_is_handed_out_twice()
+    {
+        string boughtName;
+        long pile;
+        using (var first = Start())
+        {
+            RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 100_000_000);
+            var bought = BuyNearest(first);
+            boughtName = bought.characterName;
+            first.StepSeconds(15);
+            Assert.True(bought.ReachedPointC);
+            pile = bought.generatedMoney;
+            first.Session.Quit();
+        }
+
+        using var second = Start();
+        var restored = second.World.FindComponents<Brainrot>(includeInactive: true).Single(b => b.characterName == boughtName);
+        Assert.True(restored.isBought && restored.ReachedPointC && restored.SceneObject.ActiveSelf);
+        Assert.Equal(0, restored.spotNumber);
+        Assert.Equal(MyHouse.instance!.places[0].spot!.Transform.Position, restored.Transform.Position);
+        Assert.True(restored.generatedMoney >= pile);
+
+        var next = BuyNearest(second);
+        Assert.Equal(1, next.spotNumber);
+        second.StepSeconds(2);
+        Assert.True(restored.generatedMoney > pile, "the restored brainrot earns again");
+    }
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    private HeadlessHost Start()
+    {
+        var host = GameHost.Create(dataDirectory);
+        host.World.LoadSceneNow(GameplayScene.Name);
+        host.StepFrames(2);
+        return host;
+    }
+
+    private static Brainrot BuyNearest(HeadlessHost host)
+    {
+        host.World.Input.Keys.Tap(Key.B);
+        host.StepFrame();
+        return host.World.FindComponents<Brainrot>().Where(b => b.isBought).OrderBy(b => b.spotNumber).Last();
+    }
+}
