@@ -1,24 +1,292 @@
+using System.Globalization;
+using Game.AdsScripts;
+using Game.Scripts.Opponents;
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
+using Platform.Engine.Physics;
+using Platform.Engine.Saving;
+using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
 
-/// <summary>The gameplay HUD.</summary>
+/// <summary>
+/// The gameplay HUD: the prompts the player's triggers open, the actions behind its buttons,
+/// the idle-ad countdown that pauses the game, click sounds, and saving when the app goes away.
+/// </summary>
 public sealed class UIManager : Component
 {
+    public const int FreeCashAmount = 500;
+
     public static UIManager? instance;
 
-    /// <summary>The notice that an opponent stole one of the player's brainrots.</summary>
-    public UiText? stolenText;
-
-    /// <summary>The coin effect restarted on every collection.</summary>
+    public SceneObject? buyBrainrot;
+    public SceneObject? sell;
+    public SceneObject? steal;
+    public SceneObject? unlockHouse;
+    public SceneObject? notEnoughMoney;
     public SceneObject? coinAttraction;
+    public UiImage? lockCircle;
+    public UiText? stealingText;
+    public UiText? stolenText;
+    public SceneObject? likeAdsPanel;
+    public SceneObject? bonusRewardPanel;
+    public SceneObject? characterUnlockPanel;
+    public SceneObject? boyCollection;
+    public SceneObject? girlCollection;
+    public UiText? adDurationText;
+    private Ads_Manager? ads;
+    public string sceneNameToLoad = "";
+    public float delay;
+    public int idleAdTime;
+    private int startingTime;
+    private int counter = 1;
+
+    /// <summary>Shown instead of charging when a purchase finds every house place taken.</summary>
+    public SceneObject? houseFullNotice;
+
+    public void BuyBrainrot()
+    {
+        if (!PriceManager.instance.IsLive())
+        {
+            return;
+        }
+
+        var wallet = PriceManager.instance!;
+        if (!isPlayerCurrencyIsEnough())
+        {
+            Restart(notEnoughMoney);
+            PlaySound(audio => audio.negativeSfx);
+            return;
+        }
+
+        if (Player.instance.IsLive() && Player.instance!.currentBrainrot?.GetComponent<Brainrot>() is { } brainrot)
+        {
+            brainrot.BuyCharacter();
+            if (!brainrot.isBought)
+            {
+                // Every place is taken: the brainrot stays on the lane and nothing is charged.
+                Restart(houseFullNotice);
+                PlaySound(audio => audio.negativeSfx);
+                return;
+            }
+
+            brainrot.EnableTriggerCollider(false);
+            buyBrainrot?.SetActive(false);
+            wallet.SetCurrencyAfterBuy(wallet.GetPlayerCurrency() - brainrot.priceValue);
+        }
+
+        PlaySound(audio => audio.positiveSfx);
+        AIStealingManager.instance?.RefreshHouseObjectList();
+    }
+
+    public bool isPlayerCurrencyIsEnough() =>
+        PriceManager.instance.IsLive() && PriceManager.instance!.GetPlayerCurrency() >= PriceManager.instance.brainrotPrice;
+
+    public void SellBrainrot()
+    {
+        if (!Player.instance.IsLive() || Player.instance!.currentBrainrot?.GetComponent<Brainrot>() is not { } brainrot)
+        {
+            return;
+        }
+
+        brainrot.sold = true;
+        PriceManager.instance?.SetCurrency(brainrot.priceValue);
+        brainrot.SellCharacter();
+        brainrot.SceneObject.SetActive(false);
+        sell?.SetActive(false);
+    }
+
+    public void StealBrainrot()
+    {
+        steal?.SetActive(false);
+        if (!Player.instance.IsLive())
+        {
+            return;
+        }
+
+        var player = Player.instance!;
+        player.carriedBrainrot = true;
+        if (player.stolen is { } target)
+        {
+            PickUp(player, target);
+        }
+    }
+
+    /// <summary>Takes a brainrot back from the opponent the player has just beaten.</summary>
+    public void StealBrainFromAI(SceneObject obj)
+    {
+        if (!Player.instance.IsLive())
+        {
+            return;
+        }
+
+        var player = Player.instance!;
+        player.carriedBrainrot = true;
+        PickUp(player, obj);
+        if (obj.GetComponent<Brainrot>() is { } own)
+        {
+            own.isStolenbyAI = false;
+        }
+
+        if (obj.GetComponentInChildren<Brainrot>() is { } first)
+        {
+            first.PlayerTookBack = true;
+        }
+    }
+
+    public void UnlockHouse() => ads?.ShowRewardedVideo(UnlockNow);
+
+    public void UnlockNow()
+    {
+        if (!Player.instance.IsLive() || Player.instance!.aiHouse is not { } house)
+        {
+            return;
+        }
+
+        house.basedLock?.SetActive(false);
+        house.SceneObject.SetActive(false);
+        unlockHouse?.SetActive(false);
+    }
+
+    public void FreeCash() => ads?.ShowRewardedVideo(GiveFreeCash);
+
+    public void GiveFreeCash()
+    {
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, unchecked(RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey) + FreeCashAmount));
+        Restart(coinAttraction);
+    }
+
+    public void ShowAd() => ads?.ShowInterstitial();
+
+    public void OpenOutfits() => (Prefs.GetString("Avatar") == "Boy" ? boyCollection : girlCollection)?.SetActive(true);
+
+    public void BackHouse() => Player.instance?.BackHouse();
+
+    public void LoadMenu() => CallLater(nameof(LoadScene), delay);
+
+    public void LoadScene() => World.LoadScene(sceneNameToLoad);
+
+    public void ResetIdleTime()
+    {
+        Time.TimeScale = 1f;
+        idleAdTime = startingTime;
+        CallLater(nameof(DecreaseTime), 1);
+    }
+
+    public void SetTime(float t) => Time.TimeScale = t;
+
+    public void ClickSound() => AudioManager.instance?.PlayClickSound();
+
+    public void UpdateAdText()
+    {
+        if (adDurationText != null)
+        {
+            adDurationText.Text = "AD IN : " + string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", idleAdTime / 60, idleAdTime % 60);
+        }
+    }
+
+    public void DecreaseTime()
+    {
+        idleAdTime--;
+        if (idleAdTime == 0)
+        {
+            counter++;
+            (counter % 2 == 0 ? likeAdsPanel : bonusRewardPanel)?.SetActive(true);
+            Time.TimeScale = 0f;
+        }
+        else
+        {
+            CallLater(nameof(DecreaseTime), 1);
+        }
+
+        UpdateAdText();
+    }
+
+    public void BindAllButtons()
+    {
+        foreach (var button in World.FindComponents<UiButton>(includeInactive: true))
+        {
+            if (button.SceneObject.Parent?.Name != CharacterHud.ContainerName)
+            {
+                button.OnClick.AddListener(ClickSound);
+            }
+        }
+    }
 
     protected override void OnCreated()
     {
         if (!instance.IsLive())
         {
             instance = this;
+        }
+
+        Prefs.SetInt("Placed", 0);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Ads_Manager.instance.IsLive())
+        {
+            ads = Ads_Manager.instance;
+        }
+
+        ads?.HideMediumBanner();
+        startingTime = idleAdTime;
+        CallLater(nameof(DecreaseTime), 1);
+        UpdateAdText();
+        BindAllButtons();
+        Prefs.SetInt("SessionNumber", Prefs.GetInt("SessionNumber") + 1);
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveNow();
+        }
+    }
+
+    protected override void OnAppFocus(bool focused)
+    {
+        if (!focused)
+        {
+            SaveNow();
+        }
+    }
+
+    protected override void OnAppQuit() => SaveNow();
+
+    private void SaveNow() => World.FindComponent<AutoSaveManager>()?.Save();
+
+    private static void PickUp(Player player, SceneObject target)
+    {
+        if (target.GetComponentInChildren<Collider>() is { } volume)
+        {
+            volume.Enabled = false;
+        }
+
+        if (target.GetComponentInChildren<Brainrot>() is { } brainrot)
+        {
+            brainrot.isStolen = true;
+        }
+
+        target.SetParent(player.stolenBrainrotsTransform);
+        target.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        target.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+    }
+
+    private static void Restart(SceneObject? effect)
+    {
+        effect?.SetActive(false);
+        effect?.SetActive(true);
+    }
+
+    private static void PlaySound(Func<AudioManager, Platform.Engine.Audio.AudioClip?> clip)
+    {
+        if (AudioManager.instance.IsLive())
+        {
+            AudioManager.instance!.PlayGenericSound(clip(AudioManager.instance));
         }
     }
 }

@@ -1,0 +1,143 @@
+using Game.Scripts;
+using Platform.Engine.Core;
+using Platform.Engine.UI;
+
+namespace Game.Prefabs;
+
+/// <summary>
+/// The gameplay HUD on the 1280x720 canvas: wallet and money actions top left, the idle-ad
+/// countdown and the opponents' notices top centre, prompts bottom centre (clear of the
+/// character's attack and jump buttons bottom right), panels in the middle.
+/// </summary>
+public static class HudPrefab
+{
+    private static readonly Color Green = new(0.3f, 0.78f, 0.35f);
+    private static readonly Color Red = new(0.9f, 0.3f, 0.28f);
+    private static readonly Color Purple = new(0.55f, 0.4f, 0.9f);
+    private static readonly Color Blue = new(0.3f, 0.55f, 0.95f);
+
+    public static UIManager Create(World world, string menuScene)
+    {
+        var hud = world.CreateObject("HUD");
+        var ui = hud.AddComponent<UIManager>();
+        ui.sceneNameToLoad = menuScene;
+        ui.delay = 0.5f;
+        ui.idleAdTime = 180;
+
+        BuildWallet(world, hud, ui);
+        BuildActions(world, hud, ui);
+        BuildPrompts(world, hud, ui);
+        BuildNotices(world, hud, ui);
+        BuildIdlePanels(world, hud, ui);
+        BuildPanels(world, hud, ui);
+        SettingsPanelPrefab.Create(world, hud);
+        return ui;
+    }
+
+    private static void BuildWallet(World world, SceneObject hud, UIManager ui)
+    {
+        UiPrefab.Panel(world, "WalletPanel", hud, new UiRect(20, 20, 300, 60));
+        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, new Color(1f, 0.86f, 0.25f));
+        world.CreateObject("PriceManager").AddComponent<PriceManager>().playerTotalCurrency = wallet;
+        ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(230, 86, 90, 34), "+ $", new Color(1f, 0.86f, 0.25f), 0.8f, 30f);
+        var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 20, 160, 40));
+        ui.adDurationText = UiPrefab.Text(world, "AdDurationText", countdown.SceneObject, countdown.Bounds, "AD IN : 00:00", 22f);
+    }
+
+    private static void BuildActions(World world, SceneObject hud, UIManager ui)
+    {
+        UiPrefab.Button(world, "FreeCashButton", hud, new UiRect(20, 130, 220, 52), "+$500  (video)", ui.FreeCash, Green, 22f);
+        UiPrefab.Button(world, "OutfitsButton", hud, new UiRect(20, 192, 220, 52), "Outfits", ui.OpenOutfits, Purple, 22f);
+        UiPrefab.Button(world, "BackHomeButton", hud, new UiRect(20, 254, 220, 52), "Back home", ui.BackHouse, Blue, 22f);
+        UiPrefab.Button(world, "AdButton", hud, new UiRect(20, 316, 220, 52), "Watch an ad", ui.ShowAd, Blue, 22f);
+        UiPrefab.Button(world, "MenuButton", hud, new UiRect(1090, 20, 80, 56), "Exit", ui.LoadMenu, Red, 22f);
+    }
+
+    private static void BuildPrompts(World world, SceneObject hud, UIManager ui)
+    {
+        ui.buyBrainrot = Prompt(world, hud, "BuyPrompt", new UiRect(430, 600, 200, 66), "BUY", ui.BuyBrainrot, Green);
+        ui.sell = Prompt(world, hud, "SellPrompt", new UiRect(650, 600, 200, 66), "SELL", ui.SellBrainrot, Red);
+        ui.steal = Prompt(world, hud, "StealPrompt", new UiRect(430, 524, 200, 66), "STEAL", ui.StealBrainrot, Purple);
+        ui.unlockHouse = Prompt(world, hud, "UnlockHousePrompt", new UiRect(650, 524, 200, 66), "UNLOCK  (video)", ui.UnlockHouse, Blue);
+    }
+
+    private static void BuildNotices(World world, SceneObject hud, UIManager ui)
+    {
+        ui.notEnoughMoney = Notice(world, hud, "NotEnoughMoney", UiRect.Centered(640, 300, 440, 56), "Not enough money!", Red, 1.6f);
+        ui.houseFullNotice = Notice(world, hud, "HouseFull", UiRect.Centered(640, 300, 440, 56), "Your house is full!", Red, 1.6f);
+        var stealing = Notice(world, hud, "StealingNotice", UiRect.Centered(640, 88, 560, 40), "", new Color(1f, 0.75f, 0.3f), 3f, 24f);
+        ui.stealingText = stealing.GetComponentInChildren<UiText>();
+        var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 134, 560, 40), "", Color.White, 4f, 24f);
+        ui.stolenText = stolen.GetComponentInChildren<UiText>();
+    }
+
+    private static void BuildIdlePanels(World world, SceneObject hud, UIManager ui)
+    {
+        ui.likeAdsPanel = IdlePanel(world, hud, "LikeAdsPanel", "Enjoying the game?", "Take a break: a short video keeps it free.", ui);
+        ui.bonusRewardPanel = IdlePanel(world, hud, "BonusRewardPanel", "Bonus reward!", "Watch a video for $500.", ui);
+    }
+
+    private static void BuildPanels(World world, SceneObject hud, UIManager ui)
+    {
+        ui.boyCollection = ClosablePanel(world, hud, "BoyCollection", "Outfits", "The boy's outfits");
+        ui.girlCollection = ClosablePanel(world, hud, "GirlCollection", "Outfits", "The girl's outfits");
+        var unlock = ClosablePanel(world, hud, "CharacterUnlockPanel", "Unlock with videos", "");
+        var panel = unlock.AddComponent<CharacterUnlockPanel>();
+        panel.characterNameText = UiPrefab.Text(world, "Name", unlock, UiRect.Centered(640, 270, 460, 40), "", 30f);
+        panel.rarityText = UiPrefab.Text(world, "Rarity", unlock, UiRect.Centered(640, 310, 460, 34), "", 24f);
+        panel.priceText = UiPrefab.Text(world, "Price", unlock, UiRect.Centered(640, 345, 460, 34), "", 24f);
+        panel.incomeText = UiPrefab.Text(world, "Income", unlock, UiRect.Centered(640, 380, 460, 34), "", 24f);
+        panel.watchAdButton = UiPrefab.Button(world, "WatchAdButton", unlock, UiRect.Centered(640, 430, 240, 52), "0/10", color: Green);
+        panel.watchAdButtonText = panel.watchAdButton.Label;
+        ui.characterUnlockPanel = unlock;
+    }
+
+    private static SceneObject Prompt(World world, SceneObject hud, string name, UiRect bounds, string caption, Action action, Color color)
+    {
+        var button = UiPrefab.Button(world, name, hud, bounds, caption, action, color, 28f);
+        button.SceneObject.SetActive(false);
+        return button.SceneObject;
+    }
+
+    private static SceneObject Notice(World world, SceneObject hud, string name, UiRect bounds, string text, Color color, float seconds, float size = 30f)
+    {
+        var panel = UiPrefab.Panel(world, name, hud, bounds);
+        UiPrefab.Text(world, "Text", panel.SceneObject, bounds, text, size, color: color);
+        panel.SceneObject.AddComponent<NoticeFade>().seconds = seconds;
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static SceneObject IdlePanel(World world, SceneObject hud, string name, string title, string body, UIManager ui)
+    {
+        var panel = UiPrefab.Panel(world, name, hud, UiRect.Centered(640, 360, 560, 300));
+        UiPrefab.Text(world, "Title", panel.SceneObject, UiRect.Centered(640, 250, 520, 50), title, 38f);
+        UiPrefab.Text(world, "Body", panel.SceneObject, UiRect.Centered(640, 320, 520, 40), body, 24f);
+        UiPrefab.Button(world, "VideoButton", panel.SceneObject, UiRect.Centered(520, 430, 220, 60), "Watch video", () => Resume(panel.SceneObject, ui, ui.FreeCash), Green, 24f);
+        UiPrefab.Button(world, "ContinueButton", panel.SceneObject, UiRect.Centered(760, 430, 220, 60), "Continue", () => Resume(panel.SceneObject, ui, null), Blue, 24f);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    /// <summary>An idle panel's buttons close it, restart the countdown and resume the game (after offering a video).</summary>
+    private static void Resume(SceneObject panel, UIManager ui, Action? offer)
+    {
+        panel.SetActive(false);
+        ui.ResetIdleTime();
+        offer?.Invoke();
+    }
+
+    private static SceneObject ClosablePanel(World world, SceneObject hud, string name, string title, string body)
+    {
+        var panel = UiPrefab.Panel(world, name, hud, UiRect.Centered(640, 360, 560, 360));
+        UiPrefab.Text(world, "Title", panel.SceneObject, UiRect.Centered(640, 215, 520, 50), title, 36f);
+        if (body.Length > 0)
+        {
+            UiPrefab.Text(world, "Body", panel.SceneObject, UiRect.Centered(640, 340, 520, 40), body, 26f);
+        }
+
+        UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 500, 180, 52), "Close", () => panel.SceneObject.SetActive(false), Red, 24f);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+}
