@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Game.Scenes;
 using Platform.Engine.Hosting;
+using Platform.Services.Ads;
 
 namespace LaneTycoon;
 
@@ -23,6 +24,10 @@ internal static class Program
         }
 
         using var host = new HeadlessHost(new GameSession(options, GameScenes.Register));
+
+        // The stand-in ad services, found by the ad controller: offline with --offline, ads watched to their end with --headless.
+        AdServicesInstaller.Install(host.World, options);
+
         var scene = options.Scene ?? GameScenes.First;
         if (!host.World.Scenes.Contains(scene))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.AdsScripts;
 using Game.Prefabs;
 using Game.Scripts;
 using Game.Scripts.Opponents;
@@ -24,6 +25,8 @@ public static class GameplayScene
 
     public static void Build(World world)
     {
+        // The first scene that holds the ad controller creates it; it then survives every scene load.
+        world.CreateObject("Ads_Manager").AddComponent<Ads_Manager>();
         world.Rendering.Sky = Palette.Sky;
         world.Rendering.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
         TownPrefab.Create(world, LaneZ, LaneHalfLength);

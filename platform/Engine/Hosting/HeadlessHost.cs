@@ -16,7 +16,7 @@ public sealed class HeadlessHost(GameSession session, double frameSeconds = Head
 
     public double FrameSeconds { get; } = frameSeconds;
 
-    /// <summary>Called before every frame (the ad stand-ins and scripted input hook in here).</summary>
+    /// <summary>Called before every frame (scripted input hooks in here).</summary>
     public event Action<double>? BeforeFrame;
 
     public void StepFrame()

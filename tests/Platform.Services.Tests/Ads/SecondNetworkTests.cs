@@ -66,6 +66,31 @@ public class SecondNetworkTests
     }
 
     [Theory]
+    [InlineData("Standard", 320, 50)]
+    [InlineData("Smart", 360, 50)]
+    [InlineData("Leaderboard", 728, 90)]
+    [InlineData("FullWidthAnchoredAdaptive", 360, 56)]
+    public void Full_width_banner_sizes_take_the_screen_width_and_only_the_adaptive_one_grows_with_it(string name, double width, double height)
+    {
+        var rig = new NetworkRig().Started();
+        rig.Settings.ScreenWidth = 360;
+        var size = name switch
+        {
+            "Standard" => NetworkBannerSize.Standard,
+            "Smart" => NetworkBannerSize.Smart,
+            "Leaderboard" => NetworkBannerSize.Leaderboard,
+            _ => NetworkBannerSize.FullWidthAnchoredAdaptive,
+        };
+
+        var view = rig.Sdk.CreateBannerView(NetworkRig.Unit, size, NetworkAdPosition.Bottom);
+        view.LoadAd(new NetworkAdRequest());
+        view.Show();
+        rig.Step(1);
+
+        Assert.Equal(new AdSize(width, height), Assert.Single(rig.Sdk.VisibleBanners).Size);
+    }
+
+    [Theory]
     [InlineData(AdFormat.Interstitial)]
     [InlineData(AdFormat.AppOpen)]
     public void A_full_screen_ad_shows_once_and_stays_until_closed(AdFormat format)

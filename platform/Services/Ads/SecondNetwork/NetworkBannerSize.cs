@@ -9,8 +9,21 @@ public readonly record struct NetworkBannerSize(AdSize Size, bool FullWidth)
 
     public static NetworkBannerSize Leaderboard { get; } = new(AdSize.Leaderboard, false);
 
+    /// <summary>An anchored adaptive banner as wide as the screen in its current orientation; its height follows that width.</summary>
+    public static NetworkBannerSize FullWidthAnchoredAdaptive { get; } = new(AdSize.Adaptive(AdSize.StandardBanner.Width), true) { HeightFollowsWidth = true };
+
+    private bool HeightFollowsWidth { get; init; }
+
     /// <summary>An anchored banner of the given width whose height follows the width.</summary>
     public static NetworkBannerSize AnchoredAdaptive(double width) => new(AdSize.Adaptive(width), false);
 
-    internal AdSize Resolve(double screenWidth) => FullWidth ? Size with { Width = screenWidth } : Size;
+    internal AdSize Resolve(double screenWidth)
+    {
+        if (!FullWidth)
+        {
+            return Size;
+        }
+
+        return HeightFollowsWidth ? AdSize.Adaptive(screenWidth) : Size with { Width = screenWidth };
+    }
 }

@@ -1,0 +1,108 @@
+using Game.AdsScripts;
+using Game.Tests.Support;
+using Platform.Engine.Core;
+using Platform.Engine.Diagnostics;
+using Platform.Engine.Hosting;
+using Platform.Services.Ads;
+using Platform.Services.Ads.Mediation;
+using Platform.Services.Ads.SecondNetwork;
+
+namespace Game.Tests.AdsScripts;
+
+/// <summary>
+/// A world with both stand-in ad services (ads stay up until a test closes them), a scene holding
+/// one ad controller configured per test, and a scene without one. Class-wide state starts fresh.
+/// </summary>
+public sealed class AdsFixture : IDisposable
+{
+    public const string AdsScene = "Ads";
+    public const string OtherScene = "Other";
+
+    private Action<Ads_Manager>? configure;
+
+    public AdsFixture(bool installServices = true, int memoryMegabytes = 4096)
+    {
+        ResetClassWideState();
+        Host = GameHost.Create(moreScenes: scenes =>
+        {
+            scenes.Register(AdsScene, world =>
+            {
+                var controller = world.CreateObject("Ads_Manager").AddComponent<Ads_Manager>();
+                configure?.Invoke(controller);
+            });
+            scenes.Register(OtherScene, world => world.CreateObject("Scenery"));
+        });
+        World.App.SystemMemoryMegabytes = memoryMegabytes;
+        World.App.QualityLevel = 2;
+        if (installServices)
+        {
+            AdServicesInstaller.Install(World, Settings);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public AdServiceSettings Settings { get; } = new() { Completion = FullScreenAdCompletion.Manual };
+
+    public MediationSdk Mediation => World.Services.Find<MediationSdk>()!;
+
+    public SecondNetworkSdk Network => World.Services.Find<SecondNetworkSdk>()!;
+
+    public Ads_Manager Controller => Ads_Manager.instance!;
+
+    public MemoryLogSink Log => Host.Session.Memory;
+
+    public IEnumerable<string> Lines => Log.Messages(LogLevel.Information);
+
+    /// <summary>The information lines without the session's start-up line.</summary>
+    public List<string> AdLines => [.. Lines.Where(line => !line.StartsWith("Lane Tycoon started", StringComparison.Ordinal))];
+
+    /// <summary>The shipped settings, as the controller reads them by default.</summary>
+    public static AdsConfig ShippedConfig => AdsConfig.Load(AdsConfig.DefaultPath, out _) ?? throw new InvalidOperationException("The shipped ad settings are unusable.");
+
+    public static void ResetClassWideState()
+    {
+        Ads_Manager.instance = null;
+        Ads_Manager.NotifyReward = null;
+        Ads_Manager.OppenApp_Not_Shown = false;
+        Ads_Manager.firstOpen = true;
+        Ads_Manager.adsStatus = AdType.NoAds;
+        Ads_Manager.smallBannerStatus = AdLoadingStatus.NotLoaded;
+        Ads_Manager.iAdStatus = AdLoadingStatus.NotLoaded;
+        Ads_Manager.isSmallBannerLoaded = false;
+        Orla_FirebaseHandler.Instance = null;
+    }
+
+    /// <summary>Builds the scene with a controller; <paramref name="setUp"/> sets its fields before it is created.</summary>
+    public AdsFixture Load(Action<Ads_Manager>? setUp = null)
+    {
+        configure = setUp;
+        World.LoadSceneNow(AdsScene);
+        return this;
+    }
+
+    /// <summary>
+    /// Runs start-up until every first load has come back (start, half a second of service start,
+    /// a second of load latency), then closes the app-open ad that the first load put up, and
+    /// forgets the log so far.
+    /// </summary>
+    public AdsFixture Started(Action<Ads_Manager>? setUp = null)
+    {
+        Load(setUp);
+        Host.StepSeconds(2);
+        Host.StepSeconds(Settings.ClosableAfterSeconds);
+        Mediation.CurrentFullScreenAd?.Close();
+        Network.CurrentFullScreenAd?.Close();
+        Host.StepSeconds(Settings.LoadLatencySeconds + 0.1);
+        Log.Clear();
+        return this;
+    }
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    public void StepFrame() => Host.StepFrame();
+
+    public void Dispose() => Host.Dispose();
+}
