@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Scripts;
 using Platform.Engine.Animation;
 using Platform.Engine.Core;
+using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 
 namespace Game.Prefabs;
@@ -9,17 +10,19 @@ namespace Game.Prefabs;
 /// <summary>
 /// A brainrot: a little character (body, head with eyes, swinging arms and legs, maybe a hat)
 /// in its rarity's coat, a label block above it, the pile label at its feet, and its two trigger
-/// children ("Brainrot" to buy, "SellTrigger" to collect and sell).
+/// children ("Brainrot" to buy, "SellTrigger" to collect and sell). One standing in an
+/// opponent's house is stationary and has a "StealTrigger" volume instead of the buy volume.
 /// </summary>
 public static class BrainrotPrefab
 {
     public const string BuyTriggerName = "BuyTrigger";
     public const string CollectTriggerName = "CollectTrigger";
+    public const string StealTriggerName = "StealTrigger";
 
     private static readonly Material Eye = new("eye", new Color(0.08f, 0.08f, 0.1f));
     private static readonly Material EyeWhite = new("eye white", Color.White);
 
-    public static Brainrot Create(World world, BrainrotSpec spec, Vector3 position, SceneObject? parent = null)
+    public static Brainrot Create(World world, BrainrotSpec spec, Vector3 position, SceneObject? parent = null, bool inOpponentHouse = false)
     {
         var root = world.CreateObject(spec.Name, parent);
         root.Transform.Position = position;
@@ -36,12 +39,31 @@ public static class BrainrotPrefab
         glow.coat = coat;
         BuildBody(world, root, coat, spec.Look);
         BuildLabels(world, brainrot, spec.Rarity);
-        brainrot.triggerCollider = world.CreateObject(BuyTriggerName, root);
-        brainrot.triggerCollider.Tag = "Brainrot";
-        brainrot.moneyGeneratedCollider = world.CreateObject(CollectTriggerName, root);
-        brainrot.moneyGeneratedCollider.Tag = "SellTrigger";
+        if (inOpponentHouse)
+        {
+            brainrot.isAI = true;
+            Volume(world, root, StealTriggerName, "StealTrigger");
+        }
+        else
+        {
+            brainrot.triggerCollider = Volume(world, root, BuyTriggerName, "Brainrot");
+        }
+
+        brainrot.moneyGeneratedCollider = Volume(world, root, CollectTriggerName, "SellTrigger");
         brainrot.moneyGeneratedCollider.SetActive(false);
         return brainrot;
+    }
+
+    /// <summary>A trigger volume around the brainrot that the player walks into.</summary>
+    private static SceneObject Volume(World world, SceneObject root, string name, string tag)
+    {
+        var volume = world.CreateObject(name, root);
+        volume.Tag = tag;
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0, 1.2f, 0);
+        box.Size = new Vector3(2.2f, 2.4f, 2.2f);
+        return volume;
     }
 
     private static void BuildBody(World world, SceneObject root, Material coat, BrainrotLook look)

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Game.Scripts;
 using Platform.Engine.Core;
+using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 
 namespace Game.Prefabs;
 
-/// <summary>The player's house: a floor with low walls, open towards the lane, and a row of glowing places.</summary>
+/// <summary>
+/// The player's house: a floor with walls, open towards the lane, a row of glowing places, the
+/// delivery volume for brainrots carried home, and the barrier that closes the front while locked.
+/// </summary>
 public static class PlayerHousePrefab
 {
     public const float Width = 27f;
@@ -16,9 +20,9 @@ public static class PlayerHousePrefab
         var root = world.CreateObject("PlayerHouse");
         root.Transform.Position = center;
         Primitives.Create(world, "Floor", PrimitiveShape.Box, Palette.Floor, root, new Vector3(0, 0.1f, 0), new Vector3(Width, 0.2f, Depth));
-        Primitives.Create(world, "BackWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(0, 1.5f, -Depth / 2f), new Vector3(Width, 3f, 0.4f));
-        Primitives.Create(world, "LeftWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(-Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth));
-        Primitives.Create(world, "RightWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth));
+        Solid(Primitives.Create(world, "BackWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(0, 1.5f, -Depth / 2f), new Vector3(Width, 3f, 0.4f)));
+        Solid(Primitives.Create(world, "LeftWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(-Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth)));
+        Solid(Primitives.Create(world, "RightWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth)));
         Primitives.Create(world, "Roof", PrimitiveShape.Box, Palette.Roof, root, new Vector3(0, 3.1f, -Depth / 2f), new Vector3(Width + 0.6f, 0.3f, 1.2f));
         var sign = world.CreateObject("Sign", root);
         sign.Transform.LocalPosition = new Vector3(0, 4f, -Depth / 2f);
@@ -28,6 +32,13 @@ public static class PlayerHousePrefab
         label.Color = new Color(1f, 0.95f, 0.7f);
 
         var house = root.AddComponent<MyHouse>();
+        house.myHouseLock = Barrier(world, root);
+        var delivery = world.CreateObject("StealCollection", root);
+        delivery.Tag = "StealCollectionCollider";
+        var volume = delivery.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0, 1f, 0);
+        volume.Size = new Vector3(Width - 1f, 2f, Depth - 1f);
         var places = world.CreateObject("Places", root);
         house.places = new MyHouse.Place[placeCount];
         var spacing = (Width - 2f) / placeCount;
@@ -40,5 +51,17 @@ public static class PlayerHousePrefab
         }
 
         return house;
+    }
+
+    public static void Solid(SceneObject sceneObject) => sceneObject.AddComponent<BoxCollider>();
+
+    /// <summary>A glowing red wall across the open front, shown (and solid) only while the house is locked.</summary>
+    private static SceneObject Barrier(World world, SceneObject root)
+    {
+        var glow = new Material("barrier", new Color(1f, 0.25f, 0.25f, 0.55f)) { Emission = new Color(0.6f, 0.1f, 0.1f) };
+        var barrier = Primitives.Create(world, "HouseLock", PrimitiveShape.Box, glow, root, new Vector3(0, 1.5f, Depth / 2f), new Vector3(Width, 3f, 0.3f));
+        Solid(barrier);
+        barrier.SetActive(false);
+        return barrier;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine.Core;
+using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 
 namespace Game.Prefabs;
@@ -32,6 +33,7 @@ public static class TownPrefab
             var height = 5f + (index * 7 % 5);
             var material = Palette.Buildings[index % Palette.Buildings.Length];
             var shop = Primitives.Create(world, "Shop", PrimitiveShape.Box, material, town, new Vector3(x, height / 2f, z), new Vector3(7f, height, 6f));
+            PlayerHousePrefab.Solid(shop);
             Primitives.Create(world, "Roof", PrimitiveShape.Box, Palette.Roof, shop, new Vector3(0, 0.52f, 0), new Vector3(1.05f, 0.06f, 1.05f));
             Primitives.Create(world, "Window", PrimitiveShape.Box, Palette.Sky, shop, new Vector3(-0.2f, 0.1f, -0.5f), new Vector3(0.25f, 0.2f, 0.02f));
             Primitives.Create(world, "Window", PrimitiveShape.Box, Palette.Sky, shop, new Vector3(0.2f, 0.1f, -0.5f), new Vector3(0.25f, 0.2f, 0.02f));
@@ -59,7 +61,8 @@ public static class TownPrefab
     {
         var tree = world.CreateObject("Tree", town);
         tree.Transform.LocalPosition = position;
-        Primitives.Create(world, "Trunk", PrimitiveShape.Cylinder, Palette.Trunk, tree, new Vector3(0, 1.1f * size, 0), new Vector3(0.4f, 2.2f, 0.4f) * size);
+        Primitives.Create(world, "Trunk", PrimitiveShape.Cylinder, Palette.Trunk, tree, new Vector3(0, 1.1f * size, 0), new Vector3(0.4f, 2.2f, 0.4f) * size)
+            .AddComponent<CapsuleCollider>();
         Primitives.Create(world, "Crown", PrimitiveShape.Sphere, Palette.Leaves, tree, new Vector3(0, 3f * size, 0), new Vector3(2.4f, 2.2f, 2.4f) * size);
     }
 }

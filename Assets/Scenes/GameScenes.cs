@@ -10,5 +10,6 @@ public static class GameScenes
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(GameplayScene.Name, GameplayScene.Build);
+        scenes.Register(MenuScene.Name, MenuScene.Build);
     }
 }

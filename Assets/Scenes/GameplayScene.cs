@@ -13,7 +13,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The gameplay map: the lane along +X at z = 14 with its brainrots walking to "pointB", the
-/// player's house south of it with ten places, the town around, the HUD and the settings screen.
+/// player's house south of it with ten places and two lock pads, the opponents' houses either
+/// side of it, the town around, the player, the HUD and the settings screen.
 /// </summary>
 public static class GameplayScene
 {
@@ -33,10 +34,13 @@ public static class GameplayScene
         var lane = BuildLane(world);
         var house = PlayerHousePrefab.Create(world, HouseCenter, 10);
         world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
-        var focus = BuildCamera(world);
-        BuildHud(world);
+        var hud = HudPrefab.Create(world, MenuScene.Name);
+        PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0.2f, 2f), 0f, hud.SceneObject);
+        LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
+        LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
+        OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);
+        OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
         BuildAudio(world);
-        world.CreateObject("DeveloperBuyKey").AddComponent<DeveloperBuyKey>().reference = focus;
         BuildAutoSave(world, lane, house);
     }
 
@@ -55,29 +59,6 @@ public static class GameplayScene
         }
 
         return lane;
-    }
-
-    /// <summary>A camera behind the house looking over it at the lane (the player's follow camera replaces it).</summary>
-    private static SceneObject BuildCamera(World world)
-    {
-        var camera = world.CreateObject("MainCamera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().FieldOfView = 55f;
-        camera.Transform.Position = new Vector3(0, 15f, -33f);
-        camera.Transform.LookAt(new Vector3(0, 0, 5f));
-        var focus = world.CreateObject("LaneFocus");
-        focus.Transform.Position = new Vector3(0, 0, LaneZ);
-        return focus;
-    }
-
-    private static void BuildHud(World world)
-    {
-        var hud = world.CreateObject("HUD");
-        hud.AddComponent<UIManager>();
-        UiPrefab.Panel(world, "WalletPanel", hud, new UiRect(20, 20, 300, 60));
-        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, new Color(1f, 0.86f, 0.25f));
-        world.CreateObject("PriceManager").AddComponent<PriceManager>().playerTotalCurrency = wallet;
-        SettingsPanelPrefab.Create(world, hud);
     }
 
     private static void BuildAudio(World world)
