@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine.Core;
 using Platform.Engine.Physics.Geometry;
 
 namespace Platform.Engine.Physics;
@@ -11,7 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set => size = new Vector3(RequireSize(value.X, nameof(Size)), RequireSize(value.Y, nameof(Size)), RequireSize(value.Z, nameof(Size)));
+        set => size = new Vector3(Checks.NotNegative(value.X, nameof(Size)), Checks.NotNegative(value.Y, nameof(Size)), Checks.NotNegative(value.Z, nameof(Size)));
     }
 
     public override Shape GetWorldShape()

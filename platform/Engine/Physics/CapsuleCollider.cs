@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine.Core;
 using Platform.Engine.Physics.Geometry;
 
 namespace Platform.Engine.Physics;
@@ -16,14 +17,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set => radius = RequireSize(value, nameof(Radius));
+        set => radius = Checks.NotNegative(value, nameof(Radius));
     }
 
     /// <summary>Total height, end cap to end cap.</summary>
     public float Height
     {
         get => height;
-        set => height = RequireSize(value, nameof(Height));
+        set => height = Checks.NotNegative(value, nameof(Height));
     }
 
     public override Shape GetWorldShape()

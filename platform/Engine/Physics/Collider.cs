@@ -46,9 +46,4 @@ public abstract class Collider : Component
 
     /// <summary>The volume in world space, from the transform as it is now.</summary>
     public abstract Shape GetWorldShape();
-
-    protected static float RequireSize(float value, string name) =>
-        value >= 0f && float.IsFinite(value)
-            ? value
-            : throw new ArgumentOutOfRangeException(name, value, $"A collider's {name} must be finite and not negative.");
 }

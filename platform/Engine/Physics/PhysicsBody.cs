@@ -24,9 +24,7 @@ public sealed class PhysicsBody : Component
     public float Drag
     {
         get => drag;
-        set => drag = value >= 0f && float.IsFinite(value)
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "Drag must be finite and not negative.");
+        set => drag = Checks.NotNegative(value, nameof(Drag));
     }
 
     public bool UseGravity { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine.Core;
 using Platform.Engine.Physics.Geometry;
 
 namespace Platform.Engine.Physics;
@@ -11,7 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set => radius = RequireSize(value, nameof(Radius));
+        set => radius = Checks.NotNegative(value, nameof(Radius));
     }
 
     public override Shape GetWorldShape()
