@@ -159,9 +159,9 @@ public sealed class NavMeshAgent : Component
         var reached = travel > 0f ? Advance(position, travel) : position;
         Velocity = delta > 0f ? (reached - position) / delta : Vector3.Zero;
         RemainingDistance = HasPath ? MathF.Max(0f, ahead - MathF.Max(travel, 0f)) : 0f;
-        if (reached != position)
+        if (UpdateRotation && reached != position)
         {
-            Turn(reached - position, delta);
+            Transform.TurnTowards(reached - position, angularSpeed * delta);
         }
 
         Place(reached);
@@ -199,21 +199,6 @@ public sealed class NavMeshAgent : Component
         }
 
         return position;
-    }
-
-    private void Turn(Vector3 direction, float delta)
-    {
-        var flat = direction with { Y = 0f };
-        if (!UpdateRotation || flat.LengthSquared() < 1e-10f)
-        {
-            return;
-        }
-
-        var current = Transform.Rotation;
-        var target = Transform.RotationTowards(flat);
-        var angle = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f)) * 2f * (180f / MathF.PI);
-        var step = angularSpeed * delta;
-        Transform.Rotation = angle <= step ? target : Quaternion.Slerp(current, target, step / angle);
     }
 
     private void Place(Vector3 position)

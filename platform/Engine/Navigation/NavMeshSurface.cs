@@ -9,12 +9,15 @@ namespace Platform.Engine.Navigation;
 /// The walkable ground agents path on: a rectangle of <see cref="Size"/> (X by Z) centred under
 /// the object at its height, minus the footprints of the static world's solid colliders (enabled,
 /// on active objects, not moved by a body; spheres and capsules block their bounds). It builds
-/// each time it becomes enabled, so a scene can switch it on once its obstacles stand; call
-/// <see cref="Build"/> again after moving them.
+/// when first needed after it became enabled, so a scene can switch it on once its obstacles
+/// stand, and characters created with it have their bodies by then; call <see cref="Build"/>
+/// again after moving obstacles.
 /// </summary>
 public sealed class NavMeshSurface : Component
 {
     private Vector2 size = new(40f, 40f);
+    private NavGrid? grid;
+    private bool stale = true;
 
     /// <summary>The walkable rectangle's extent along world X and Z.</summary>
     public Vector2 Size
@@ -27,15 +30,27 @@ public sealed class NavMeshSurface : Component
 
     public NavGridSettings Settings { get; set; } = new() { CellSize = 0.5f };
 
-    /// <summary>The grid of the last build; null before the first.</summary>
-    public NavGrid? Grid { get; private set; }
+    /// <summary>The walkable grid, built now if the surface is enabled and has not built since; null before the first build.</summary>
+    public NavGrid? Grid
+    {
+        get
+        {
+            if (stale && IsActiveAndEnabled)
+            {
+                Build();
+            }
+
+            return grid;
+        }
+    }
 
     public void Build()
     {
         var center = Transform.Position;
         var half = size * 0.5f;
         var ground = new GroundRect(new Vector2(center.X, center.Z) - half, new Vector2(center.X, center.Z) + half, center.Y);
-        Grid = NavGrid.Build(Settings, [ground], CollectObstacles());
+        grid = NavGrid.Build(Settings, [ground], CollectObstacles());
+        stale = false;
     }
 
     /// <summary>
@@ -84,14 +99,14 @@ public sealed class NavMeshSurface : Component
         return first;
     }
 
-    protected internal override void OnEnabled() => Build();
+    protected internal override void OnEnabled() => stale = true;
 
-    private bool Usable => Grid != null && IsActiveAndEnabled && !IsDestroyed;
+    private bool Usable => IsActiveAndEnabled && !IsDestroyed && Grid != null;
 
     private static float FlatDistanceSquared(Vector3 a, Vector3 b) =>
         Vector2.DistanceSquared(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
-    /// <summary>Asked while a scene build ends too, before every collider has been announced enabled, so it reads the flags.</summary>
+    /// <summary>Reads the flags rather than the enabled state, which a collider created this frame has not been announced in yet.</summary>
     private List<OrientedBox> CollectObstacles()
     {
         var obstacles = new List<OrientedBox>();

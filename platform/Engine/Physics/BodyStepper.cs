@@ -57,7 +57,8 @@ internal sealed class BodyStepper
             velocity += gravity * delta;
         }
 
-        velocity *= MathF.Max(0f, 1f - (body.Drag * delta));
+        var kept = MathF.Max(0f, 1f - (body.Drag * delta));
+        velocity = new Vector3(velocity.X * kept, velocity.Y, velocity.Z * kept);
         body.Velocity = velocity;
         var move = (velocity + body.MoveVelocity) * delta;
         if (move != Vector3.Zero)

@@ -14,13 +14,13 @@ public sealed class PhysicsBody : Component
 {
     private float drag;
 
-    /// <summary>What the body keeps moving at by itself: pushes, jumps, falling. Damped by <see cref="Drag"/>; a blocking surface takes away the part into it.</summary>
+    /// <summary>What the body keeps moving at by itself: pushes, jumps, falling. A blocking surface takes away the part into it.</summary>
     public Vector3 Velocity { get; set; }
 
     /// <summary>The velocity its owner drives it at (a character walking), set every frame; neither damped nor kept.</summary>
     public Vector3 MoveVelocity { get; set; }
 
-    /// <summary>The fraction of <see cref="Velocity"/> lost per second.</summary>
+    /// <summary>The fraction of the horizontal <see cref="Velocity"/> lost per second (a push sliding out); jumps and falls are not damped.</summary>
     public float Drag
     {
         get => drag;
