@@ -103,6 +103,21 @@ public sealed class Transform
         Rotation = RotationTowards(direction);
     }
 
+    /// <summary>Turns about the vertical axis towards <paramref name="direction"/> (its height ignored), by at most <paramref name="maxDegrees"/>.</summary>
+    public void TurnTowards(Vector3 direction, float maxDegrees)
+    {
+        var flat = direction with { Y = 0f };
+        if (flat.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+
+        var target = RotationTowards(flat);
+        var current = Rotation;
+        var angle = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f)) * 2f * (180f / MathF.PI);
+        Rotation = angle <= maxDegrees ? target : Quaternion.Slerp(current, target, maxDegrees / angle);
+    }
+
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Core.EulerAngles.ToRotation(eulerDegrees);

@@ -1,6 +1,7 @@
 using Platform.Engine.App;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
+using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 using Platform.Engine.Storage;
 
@@ -36,6 +37,7 @@ public sealed class World : IDisposable
         Random = new Random(settings.Seed);
         DataDirectory = settings.DataDirectory;
         Scheduler = new Scheduler(Time, Log);
+        AddPhysicsStage(Physics = new PhysicsWorld(this));
     }
 
     public GameTime Time { get; } = new();
@@ -58,6 +60,9 @@ public sealed class World : IDisposable
     public RenderSettings Rendering { get; private set; } = new();
 
     public Scheduler Scheduler { get; }
+
+    /// <summary>Bodies, solid colliders and trigger volumes; stepped in the physics slot of each frame.</summary>
+    public PhysicsWorld Physics { get; }
 
     public ServiceRegistry Services { get; } = new();
 
