@@ -29,6 +29,17 @@ public sealed partial class Ads_Manager
         sdk.MediumRectangles.Create(LovinMRec, ScreenAnchor.BottomLeft);
     }
 
+    public void HideMediumBanner()
+    {
+        if (mediation is not { } sdk)
+        {
+            return;
+        }
+
+        Log.Info("Hide MRec AppLovin");
+        sdk.MediumRectangles.Hide(LovinMRec);
+    }
+
     /// <summary>Every banner's events reach both sets of handlers, set 1 first.</summary>
     public void InitializeSmallBanner()
     {

@@ -25,6 +25,27 @@ public sealed partial class Ads_Manager
         sdk.Interstitials.Load(LovinInterstitial);
     }
 
+    /// <summary>Shows the mediation interstitial when one is ready, else asks for one.</summary>
+    public void ShowInterstitial()
+    {
+        if (mediation is not { } sdk || !IsReachable)
+        {
+            return;
+        }
+
+        Log.Info("Inters AppLovin Show Call");
+        if (sdk.Interstitials.IsReady(LovinInterstitial))
+        {
+            Log.Info("Inters AppLovin Will Display");
+            sdk.Interstitials.Show(LovinInterstitial);
+        }
+        else
+        {
+            Log.Info("Inters AppLovin Not Loaded");
+            LoadInterstitial();
+        }
+    }
+
     /// <summary>The first load was already asked for by <see cref="LoadAllAds"/>.</summary>
     public void InitializeInterstitialAds()
     {

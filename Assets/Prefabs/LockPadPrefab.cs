@@ -4,6 +4,7 @@ using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 using Platform.Engine.UI;
+using Lock = Game.Scripts.Lock;
 
 namespace Game.Prefabs;
 

@@ -3,7 +3,6 @@ using Game.Scripts;
 using Game.Tests.Support;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
-using Platform.Engine.Input;
 
 namespace Game.Tests.Scenes;
 
@@ -15,7 +14,7 @@ public sealed class GameplaySceneTests : IDisposable
     public void The_map_holds_a_varied_lane_a_lane_end_and_a_house_of_eight_to_ten_places()
     {
         using var host = Start();
-        var brainrots = host.World.FindComponents<Brainrot>(includeInactive: true);
+        var brainrots = LaneBrainrots(host);
 
         Assert.True(brainrots.Count >= 12);
         Assert.Equal(brainrots.Count, brainrots.Select(b => b.characterName).Distinct().Count());
@@ -36,7 +35,7 @@ public sealed class GameplaySceneTests : IDisposable
         using (var first = Start())
         {
             RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 100_000_000);
-            var bought = BuyNearest(first);
+            var bought = BuyCheapest(first);
             boughtName = bought.characterName;
             first.StepSeconds(15);
             Assert.True(bought.ReachedPointC);
@@ -45,13 +44,13 @@ public sealed class GameplaySceneTests : IDisposable
         }
 
         using var second = Start();
-        var restored = second.World.FindComponents<Brainrot>(includeInactive: true).Single(b => b.characterName == boughtName);
+        var restored = LaneBrainrots(second).Single(b => b.characterName == boughtName);
         Assert.True(restored.isBought && restored.ReachedPointC && restored.SceneObject.ActiveSelf);
         Assert.Equal(0, restored.spotNumber);
         Assert.Equal(MyHouse.instance!.places[0].spot!.Transform.Position, restored.Transform.Position);
         Assert.True(restored.generatedMoney >= pile);
 
-        var next = BuyNearest(second);
+        var next = BuyCheapest(second);
         Assert.Equal(1, next.spotNumber);
         second.StepSeconds(2);
         Assert.True(restored.generatedMoney > pile, "the restored brainrot earns again");
@@ -67,10 +66,17 @@ public sealed class GameplaySceneTests : IDisposable
         return host;
     }
 
-    private static Brainrot BuyNearest(HeadlessHost host)
+    private static List<Brainrot> LaneBrainrots(HeadlessHost host) =>
+        host.World.Objects.Single(o => o.Name == "LaneBrainrots").GetComponentsInChildren<Brainrot>(includeInactive: true);
+
+    /// <summary>Offers the cheapest lane brainrot on show, as its buy volume would, and presses the buy button.</summary>
+    private static Brainrot BuyCheapest(HeadlessHost host)
     {
-        host.World.Input.Keys.Tap(Key.B);
+        var target = LaneBrainrots(host).Where(b => b.SceneObject.ActiveInHierarchy && !b.isBought).MinBy(b => b.priceValue)!;
+        Player.instance!.currentBrainrot = target.SceneObject;
+        PriceManager.instance!.brainrotPrice = target.priceValue;
+        UIManager.instance!.BuyBrainrot();
         host.StepFrame();
-        return host.World.FindComponents<Brainrot>().Where(b => b.isBought).OrderBy(b => b.spotNumber).Last();
+        return target;
     }
 }

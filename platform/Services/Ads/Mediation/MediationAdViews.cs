@@ -50,7 +50,14 @@ public class MediationAdViews
         CountImpression(adUnitId, view);
     }
 
-    public void Hide(string adUnitId) => ViewOf(adUnitId).IsShown = false;
+    /// <summary>Hides the view; hiding one that was never created does nothing, as there is nothing on screen.</summary>
+    public void Hide(string adUnitId)
+    {
+        if (views.TryGetValue(adUnitId, out var view))
+        {
+            view.IsShown = false;
+        }
+    }
 
     public void UpdatePosition(string adUnitId, ScreenAnchor position) => ViewOf(adUnitId).Anchor = position;
 

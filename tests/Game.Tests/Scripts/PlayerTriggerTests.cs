@@ -1,0 +1,98 @@
+using System.Numerics;
+using Game.Scripts;
+using Game.Tests.Support;
+
+namespace Game.Tests.Scripts;
+
+public sealed class PlayerTriggerTests : IDisposable
+{
+    private readonly TriggerFixture field = new();
+
+    [Fact]
+    public void A_lane_brainrots_buy_volume_offers_it_at_its_price_and_the_prompt_goes_a_second_after_leaving()
+    {
+        var brainrot = field.AddBrainrot(3, new Vector3(10, 0, 0));
+        field.Host.StepFrame();
+
+        field.WalkTo(new Vector3(10, 0, 0));
+        Assert.True(field.Hud.buyBrainrot!.ActiveSelf);
+        Assert.Same(brainrot.SceneObject, field.Player.currentBrainrot);
+        Assert.Equal(brainrot.priceValue, PriceManager.instance!.brainrotPrice);
+
+        field.WalkTo(TriggerFixture.FarAway);
+        field.Host.StepSeconds(0.9);
+        Assert.True(field.Hud.buyBrainrot.ActiveSelf);
+        field.Host.StepSeconds(0.2);
+        Assert.False(field.Hud.buyBrainrot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_collect_volume_credits_a_full_pile_shows_sell_and_makes_it_the_buy_target()
+    {
+        var earning = field.AddBrainrot(0, new Vector3(10, 0, 0));
+        var fresh = field.AddBrainrot(1, new Vector3(-10, 0, 0));
+        field.Host.StepFrame();
+        foreach (var brainrot in new[] { earning, fresh })
+        {
+            brainrot.isBought = true;
+            brainrot.EnableTriggerCollider(false);
+            brainrot.isGeneratingMoney = true;
+            brainrot.inmyhouse = true;
+        }
+
+        earning.generatedMoney = 7 * earning.moneyGenerationValue;
+        fresh.generatedMoney = fresh.moneyGenerationValue - 1;
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 0);
+
+        field.WalkTo(new Vector3(10, 0, 0));
+        Assert.Equal(7 * earning.moneyGenerationValue, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.Equal(0, earning.generatedMoney);
+        Assert.True(field.Hud.sell!.ActiveSelf);
+        Assert.Same(earning.SceneObject, field.Player.currentBrainrot);
+
+        field.WalkTo(new Vector3(-10, 0, 0));
+        Assert.Equal(7 * earning.moneyGenerationValue, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.True(field.Hud.sell.ActiveSelf);
+        Assert.False(field.Hud.buyBrainrot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_carrying_steal_volumes_are_ignored_and_the_delivery_volume_places_the_brainrot()
+    {
+        var first = field.AddBrainrot(2, new Vector3(10, 0, 0), inOpponentHouse: true);
+        var second = field.AddBrainrot(4, new Vector3(20, 0, 0), inOpponentHouse: true);
+        field.Host.StepFrame();
+
+        field.WalkTo(new Vector3(10, 0, 0));
+        Assert.True(field.Hud.steal!.ActiveSelf);
+        field.Hud.StealBrainrot();
+        Assert.True(field.Player.carriedBrainrot);
+        Assert.Same(field.Player.stolenBrainrotsTransform, first.SceneObject.Parent);
+
+        field.WalkTo(new Vector3(20, 0, 0));
+        Assert.False(field.Hud.steal.ActiveSelf);
+        Assert.Same(first.SceneObject, field.Player.stolen);
+
+        field.WalkTo(new Vector3(0, 0, -30));
+        Assert.False(field.Player.carriedBrainrot);
+        Assert.Null(first.SceneObject.Parent);
+        Assert.Equal((0, true), (first.spotNumber, first.inmyhouse));
+        Assert.Equal(field.House.places[0].spot!.Transform.Position, first.Transform.Position);
+        Assert.Equal(-1, second.spotNumber);
+    }
+
+    [Fact]
+    public void The_delivery_volume_does_nothing_when_nothing_is_carried()
+    {
+        var brainrot = field.AddBrainrot(2, new Vector3(10, 0, 0), inOpponentHouse: true);
+        field.Host.StepFrame();
+        field.Player.stolen = brainrot.SceneObject;
+
+        field.WalkTo(new Vector3(0, 0, -30));
+
+        Assert.Equal(-1, brainrot.spotNumber);
+        Assert.False(field.House.places[0].isOccupied);
+    }
+
+    public void Dispose() => field.Dispose();
+}
