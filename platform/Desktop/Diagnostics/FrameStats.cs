@@ -37,7 +37,8 @@ public sealed class FrameStats
             seen += buckets[i];
             if (seen >= wanted && seen > 0)
             {
-                return Math.Min((i + 1) * BucketMilliseconds, worstMilliseconds);
+                // The last bucket also holds every frame beyond the histogram.
+                return i == buckets.Length - 1 ? worstMilliseconds : Math.Min((i + 1) * BucketMilliseconds, worstMilliseconds);
             }
         }
 

@@ -16,7 +16,7 @@ public sealed class TextCache
     /// <summary>How many layouts were built so far (the benchmarks read it to see the cache work).</summary>
     public long Builds { get; private set; }
 
-    public TextLayout Get(object owner, string text, EngineColor color, TextAlignment alignment, GlyphAtlas atlas)
+    public TextLayout Get(object owner, string text, EngineColor color, TextAlignment alignment, IGlyphSource atlas)
     {
         if (entries.TryGetValue(owner, out var entry) && entry.Matches(text, color, alignment, atlas))
         {
@@ -37,14 +37,14 @@ public sealed class TextCache
         return layout;
     }
 
-    private sealed class Entry(string text, EngineColor color, TextAlignment alignment, GlyphAtlas atlas, TextLayout layout)
+    private sealed class Entry(string text, EngineColor color, TextAlignment alignment, IGlyphSource atlas, TextLayout layout)
     {
         public TextLayout Layout { get; private set; } = layout;
 
-        public bool Matches(string newText, EngineColor newColor, TextAlignment newAlignment, GlyphAtlas newAtlas) =>
+        public bool Matches(string newText, EngineColor newColor, TextAlignment newAlignment, IGlyphSource newAtlas) =>
             string.Equals(text, newText, StringComparison.Ordinal) && color == newColor && alignment == newAlignment && atlas == newAtlas;
 
-        public void Update(string newText, EngineColor newColor, TextAlignment newAlignment, GlyphAtlas newAtlas, TextLayout newLayout)
+        public void Update(string newText, EngineColor newColor, TextAlignment newAlignment, IGlyphSource newAtlas, TextLayout newLayout)
         {
             (text, color, alignment, atlas, Layout) = (newText, newColor, newAlignment, newAtlas, newLayout);
         }

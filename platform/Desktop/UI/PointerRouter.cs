@@ -38,7 +38,8 @@ public sealed class PointerRouter
             Dragged = target as UiSlider;
         }
 
-        if (down && Dragged is { IsActiveAndEnabled: true } slider && slider.Bounds.Width > 0f)
+        // A release still drags to where it happened, as the last motion comes before the release.
+        if ((down || wasDown) && Dragged is { IsActiveAndEnabled: true } slider && slider.Bounds.Width > 0f)
         {
             slider.SetNormalizedValue((pointer.X - slider.Bounds.X) / slider.Bounds.Width);
         }
