@@ -4,26 +4,29 @@ using Raylib_cs;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// The surface shader of the scene: a directional sun (Lambert), the scene's ambient light
+/// The surface shader of the scene, drawn instanced: a directional sun (Lambert), the scene's ambient light
 /// (a little brighter on surfaces facing up), the material's emission on top, and a light haze
 /// towards the sky's horizon colour with distance. Unlit materials show their colour as is.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    /// <summary>Drawn instanced: each instance brings its model matrix.</summary>
     public const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            mat3 linear = mat3(instanceTransform);
+            vec3 squaredScale = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
+            fragNormal = normalize(linear * (vertexNormal / squaredScale));
+            gl_Position = mvp * world;
         }
         """;
 
@@ -68,6 +71,8 @@ public sealed unsafe class LitShader : IDisposable
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // Instanced draws read the per-instance matrix from the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         emissionLocation = Raylib.GetShaderLocation(Shader, "emission");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
         sunDirectionLocation = Raylib.GetShaderLocation(Shader, "sunDirection");
@@ -80,7 +85,7 @@ public sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>True when the shader compiled (the window falls back to raylib's own shader otherwise).</summary>
+    /// <summary>False when the shader did not compile (the native side then hands out its default shader).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>The light of this frame, in render space.</summary>

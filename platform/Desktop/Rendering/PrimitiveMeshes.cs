@@ -6,40 +6,56 @@ using Mesh = Raylib_cs.Mesh;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// One GPU mesh per primitive shape, made once when the window opens. Each comes with the
-/// placement that centres it in its unit box (the generated cylinder and cone stand on y = 0).
+/// The GPU meshes of the primitive shapes, made once when the window opens, each centred in its
+/// unit box. Round shapes are indexed lathes in two levels of detail; a part that covers few
+/// pixels gets the coarse one (software renderers pay for every triangle set up).
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
-    private readonly Matrix4x4[] centring = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length];
+    public const int Levels = 2;
+
+    /// <summary>Parts drawn smaller than this many pixels on screen use the coarse meshes.</summary>
+    public const float CoarseBelowPixels = 64f;
+
+    private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+    private readonly Mesh[] meshes = new Mesh[ShapeCount * Levels];
 
     public PrimitiveMeshes()
     {
-        var standing = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        Add(PrimitiveShape.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Add(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
-        Add(PrimitiveShape.Capsule, CapsuleMesh.Generate(), Matrix4x4.Identity);
-        Add(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 24), standing);
-        Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.Identity);
-        Add(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 24), standing);
+        for (var level = 0; level < Levels; level++)
+        {
+            meshes[Index(PrimitiveShape.Box, level)] = level == 0 ? Raylib.GenMeshCube(1f, 1f, 1f) : meshes[Index(PrimitiveShape.Box, 0)];
+            meshes[Index(PrimitiveShape.Plane, level)] = level == 0 ? Raylib.GenMeshPlane(1f, 1f, 1, 1) : meshes[Index(PrimitiveShape.Plane, 0)];
+            foreach (var round in (PrimitiveShape[])[PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Cone])
+            {
+                meshes[Index(round, level)] = LatheMesh.Generate(round, level);
+            }
+        }
     }
 
-    public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
+    public Mesh this[int index] => meshes[index];
 
-    public Matrix4x4 Centring(PrimitiveShape shape) => centring[(int)shape];
+    public static int Index(PrimitiveShape shape, int level) => ((int)shape * Levels) + level;
+
+    /// <summary>
+    /// The mesh for a part placed by <paramref name="model"/> (render space, before transposing),
+    /// seen from <paramref name="eye"/> with <paramref name="focalPixels"/> pixels per unit at distance 1.
+    /// </summary>
+    public static int Choose(PrimitiveShape shape, Matrix4x4 model, Vector3 eye, float focalPixels)
+    {
+        var size = MathF.Max(MathF.Max(Row(model.M11, model.M12, model.M13), Row(model.M21, model.M22, model.M23)), Row(model.M31, model.M32, model.M33));
+        var distance = Vector3.DistanceSquared(model.Translation, eye);
+        var pixels = CoarseBelowPixels / focalPixels;
+        return Index(shape, size < pixels * pixels * distance ? 1 : 0);
+    }
 
     public void Dispose()
     {
-        foreach (var mesh in meshes)
+        foreach (var mesh in meshes.DistinctBy(mesh => mesh.VaoId))
         {
             Raylib.UnloadMesh(mesh);
         }
     }
 
-    private void Add(PrimitiveShape shape, Mesh mesh, Matrix4x4 placement)
-    {
-        meshes[(int)shape] = mesh;
-        centring[(int)shape] = placement;
-    }
+    private static float Row(float x, float y, float z) => (x * x) + (y * y) + (z * z);
 }

@@ -11,7 +11,7 @@ namespace Platform.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through its main camera: the sky, every active mesh renderer and skinned
-/// renderer with the lit shader, then the text labels. Renderers are read from the world's live
+/// renderer with the lit shader (grouped into instanced draws), then the text labels. Renderers are read from the world's live
 /// per-type lists, so a frame walks only what is drawn.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -22,18 +22,23 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly EngineMaterial Fallback = new("fallback", new Engine.Core.Color(0.7f, 0.7f, 0.7f));
 
     private readonly PrimitiveMeshes meshes = new();
+    private readonly InstanceBatches batches = new();
     private readonly LitShader shader = new();
     private readonly LabelRenderer labels;
     private Material material;
+    private Vector3 eye;
+    private float focalPixels;
 
     public SceneRenderer(FontLibrary fonts, TextCache texts)
     {
         labels = new LabelRenderer(fonts, texts);
         material = Raylib.LoadMaterialDefault();
-        if (shader.IsValid)
+        if (!shader.IsValid)
         {
-            material.Shader = shader.Shader;
+            throw new InvalidOperationException("The scene shader did not compile: the window needs OpenGL 3.3.");
         }
+
+        material.Shader = shader.Shader;
     }
 
     public void Draw(World world, int width, int height)
@@ -53,16 +58,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         SetLight(world.Rendering, view.Position, camera.FarClip);
+        eye = camera.Transform.Position;
+        focalPixels = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        batches.Clear();
+        CollectMeshRenderers(world);
+        CollectSkinnedRenderers(world);
         Rlgl.SetCullFace(CullFront);
-        DrawMeshRenderers(world);
-        DrawSkinnedRenderers(world);
+        DrawBatches();
         Rlgl.SetCullFace(CullBack);
-        labels.Draw(world, right, up, forward);
+        labels.Draw(world, right, up, forward, eye, focalPixels);
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
+        labels.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }
@@ -91,51 +101,56 @@ public sealed unsafe class SceneRenderer : IDisposable
             MathF.Max(1f, farClip * 0.5f));
     }
 
-    private void DrawMeshRenderers(World world)
+    private void CollectMeshRenderers(World world)
     {
         var renderers = world.ComponentsOf<MeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
         {
-            DrawRenderer(renderers[i], renderers[i].Mesh, renderers[i].Material, NoBones);
+            Collect(renderers[i], renderers[i].Mesh, renderers[i].Material, NoBones);
         }
     }
 
-    private void DrawSkinnedRenderers(World world)
+    private void CollectSkinnedRenderers(World world)
     {
         var renderers = world.ComponentsOf<SkinnedMeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
         {
-            DrawRenderer(renderers[i], renderers[i].Mesh, renderers[i].Material, renderers[i].Bones);
+            Collect(renderers[i], renderers[i].Mesh, renderers[i].Material, renderers[i].Bones);
         }
     }
 
     /// <summary>Part i follows bone i when it has one (skinned renderers), else the renderer's object.</summary>
-    private void DrawRenderer(Component renderer, Engine.Rendering.Mesh? mesh, EngineMaterial? surface, IReadOnlyList<SceneObject?> bones)
+    private void Collect(Component renderer, Engine.Rendering.Mesh? mesh, EngineMaterial? surface, IReadOnlyList<SceneObject?> bones)
     {
         if (!renderer.IsActiveAndEnabled || mesh == null)
         {
             return;
         }
 
-        UseMaterial(surface);
+        surface ??= Fallback;
         var objectToWorld = renderer.Transform.LocalToWorld;
         var parts = mesh.Parts;
         for (var p = 0; p < parts.Count; p++)
         {
             var bone = p < bones.Count ? bones[p] : null;
-            DrawPart(parts[p], bone is { IsDestroyed: false } ? bone.Transform.LocalToWorld : objectToWorld);
+            var partToWorld = parts[p].Placement * (bone is { IsDestroyed: false } ? bone.Transform.LocalToWorld : objectToWorld);
+            batches.Add(PrimitiveMeshes.Choose(parts[p].Shape, partToWorld, eye, focalPixels), surface, RenderSpace.Model(partToWorld));
         }
     }
 
-    private void DrawPart(MeshPart part, Matrix4x4 objectToWorld)
+    private void DrawBatches()
     {
-        var placement = meshes.Centring(part.Shape) * part.Placement * objectToWorld;
-        Raylib.DrawMesh(meshes[part.Shape], material, RenderSpace.Model(placement));
+        var used = batches.Used;
+        for (var i = 0; i < used.Count; i++)
+        {
+            var batch = used[i];
+            UseMaterial(batch.Material);
+            Raylib.DrawMeshInstanced(meshes[batch.Mesh], material, batch.Models, batch.Count);
+        }
     }
 
-    private void UseMaterial(EngineMaterial? surface)
+    private void UseMaterial(EngineMaterial surface)
     {
-        surface ??= Fallback;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(surface.Color);
         shader.SetSurface(Rgb(surface.Emission), surface.Unlit);
     }
