@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Game.Prefabs;
 using Game.Scripts;
+using Platform.Engine.Audio;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 using Platform.Engine.UI;
@@ -9,9 +10,10 @@ using Platform.Engine.UI;
 namespace Game.Scenes;
 
 /// <summary>
-/// The gameplay scene. For now a showcase of what the window draws: a sunny lawn with a lane,
-/// lit shapes and a walking figure with a floating price label; the HUD wallet, a Buy button
-/// that pays into it, and a slider that grows the crate and fills the two gauges.
+/// The gameplay scene. For now a showcase of what the window draws and plays: a sunny lawn with
+/// a lane, lit shapes and a walking figure with a floating price label, a music loop; the HUD
+/// wallet, a Buy button that pays into it with a cheerful cue, and a slider that grows the crate
+/// and fills the two gauges.
 /// </summary>
 public static class GameplayScene
 {
@@ -41,10 +43,12 @@ public static class GameplayScene
         Figure.Create(world, "Brainrot", new Vector3(0f, 0f, 4f), new Material("Brainrot", new Color(0.98f, 0.8f, 0.3f)), new Material("Limbs", new Color(0.35f, 0.25f, 0.2f)));
         Shapes.Label(world, "Price Label", "Brainrot\n$ 250", new Vector3(0f, 3f, 4f), 0.6f, Color.White);
 
-        BuildHud(world, crate);
+        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        (music.Clip, music.Loop, music.Volume, music.PlayOnStart) = (GeneratedClips.Music, true, 0.35f, true);
+        BuildHud(world, crate, world.CreateObject("UI Sounds").AddComponent<AudioSource>());
     }
 
-    private static void BuildHud(World world, SceneObject crate)
+    private static void BuildHud(World world, SceneObject crate, AudioSource sounds)
     {
         var hud = world.CreateObject("HUD");
         Widgets.Panel(world, "Wallet Panel", new UiRect(16, 12, 300, 64), new Color(0.08f, 0.1f, 0.16f, 0.7f), parent: hud);
@@ -60,6 +64,7 @@ public static class GameplayScene
         buy.OnClick.BindInScene(() =>
         {
             priceManager.SetCurrency(BuyReward);
+            sounds.PlayOneShot(GeneratedClips.Positive);
             world.Log.Info($"Showcase: Buy pays {BuyReward}; the wallet holds {priceManager.GetPlayerCurrency()}.");
         });
         Widgets.Button(world, "Sold Out Button", new UiRect(1064, 92, 200, 56), "Sold out", new Color(0.85f, 0.3f, 0.25f), hud).Interactable = false;

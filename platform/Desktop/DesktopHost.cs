@@ -11,6 +11,7 @@ using Platform.Desktop.Window;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
+using Platform.Engine.Input;
 using Platform.Engine.UI;
 using Raylib_cs;
 
@@ -108,9 +109,9 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     {
         RecordFrameTime();
         windowEvents.Poll(World);
-        HandleWindowKeys();
         var canvas = CanvasTransform.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var input = ReadInput(canvas, delta);
+        var input = ReadInput(canvas);
+        HandleWindowKeys(input);
         pointer.Update(World.ComponentsOf<UiElement>(), input.Pointer, input.PointerDown);
         InputMapper.Apply(input, World.Input, pointer.OwnsPointer, (float)delta);
         World.StepFrame(delta);
@@ -161,7 +162,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
     }
 
-    private DeviceState ReadInput(CanvasTransform canvas, double delta)
+    private DeviceState ReadInput(CanvasTransform canvas)
     {
         if (script != null)
         {
@@ -173,16 +174,17 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         return device.State;
     }
 
-    private void HandleWindowKeys()
+    /// <summary>F11 and F12 belong to the window, from the keyboard or a script: full screen and a screenshot.</summary>
+    private void HandleWindowKeys(DeviceState input)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.IsDown(Key.F11) && !World.Input.IsHeld(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.IsDown(Key.F12) && !World.Input.IsHeld(Key.F12))
         {
-            pendingScreenshot = Screenshot.NextPath(World.DataDirectory, DateTime.UtcNow);
+            pendingScreenshot = Screenshot.NextPath(World.DataDirectory, World.App.Clock.UtcNow);
         }
     }
 
