@@ -60,13 +60,19 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     /// <summary>Opens the window; <paramref name="framesPerSecond"/> 0 draws as fast as it can (benchmarks).</summary>
     public void Open(int framesPerSecond = FramesPerSecond)
     {
+        // The native window layer crashes rather than fail when it finds no X display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("The window cannot be opened: there is no display (DISPLAY is not set).");
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RaylibLog.Attach(World);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLog.Detach();
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new InvalidOperationException("The window could not be opened.");
         }
 
         IsOpen = true;
@@ -166,7 +172,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     {
         if (script != null)
         {
-            script.Apply((World.Time.FrameCount) * ScriptedFrameSeconds);
+            script.Apply(World.Time.FrameCount * ScriptedFrameSeconds);
             return script.Device;
         }
 

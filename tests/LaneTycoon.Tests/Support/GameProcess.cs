@@ -12,7 +12,12 @@ public static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(bool needsWindow, params string[] arguments)
+    public static Result Run(bool needsWindow, params string[] arguments) => Start(needsWindow, hideDisplay: false, arguments);
+
+    /// <summary>Runs the game with no display in its environment, as on a machine without one.</summary>
+    public static Result RunWithoutDisplay(params string[] arguments) => Start(needsWindow: false, hideDisplay: true, arguments);
+
+    private static Result Start(bool needsWindow, bool hideDisplay, string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var game = Path.Combine(AppContext.BaseDirectory, "LaneTycoon.dll");
@@ -22,6 +27,11 @@ public static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (hideDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+
         if (start.FileName == "xvfb-run")
         {
             start.ArgumentList.Add("-a");
