@@ -39,11 +39,7 @@ public sealed class FontLibrary : IDisposable
         }
 
         labels = labelAtlas;
-        FontPath = path;
     }
-
-    /// <summary>The font file in use; null when the built-in font is used.</summary>
-    public string? FontPath { get; }
 
     public GlyphAtlas Labels => labels ?? builtIn;
 
