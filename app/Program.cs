@@ -1,5 +1,8 @@
 using System.Runtime.InteropServices;
 using Game.Scenes;
+using Platform.Desktop;
+using Platform.Desktop.Window;
+using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Services.Ads;
 
@@ -23,28 +26,56 @@ internal static class Program
             return 0;
         }
 
-        using var host = new HeadlessHost(new GameSession(options, GameScenes.Register));
+        var opener = new DesktopUrlOpener();
+        var session = new GameSession(options, GameScenes.Register, options.Headless ? null : opener);
+        opener.Log = session.Log;
 
         // The stand-in ad services, found by the ad controller: offline with --offline, ads watched to their end with --headless.
-        AdServicesInstaller.Install(host.World, options);
+        AdServicesInstaller.Install(session.World, options);
 
         var scene = options.Scene ?? GameScenes.First;
-        if (!host.World.Scenes.Contains(scene))
+        if (!session.World.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"There is no scene named \"{scene}\"; the scenes are: {string.Join(", ", host.World.Scenes.Names)}.");
+            Console.Error.WriteLine($"There is no scene named \"{scene}\"; the scenes are: {string.Join(", ", session.World.Scenes.Names)}.");
             Console.Error.WriteLine(HostOptions.Usage);
+            session.Dispose();
             return 2;
         }
 
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(host));
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(host));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(session.World));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(session.World));
+        return options.Headless ? RunHeadless(session, scene, options) : RunInWindow(session, scene, options);
+    }
+
+    private static int RunHeadless(GameSession session, string scene, HostOptions options)
+    {
+        if (options.ScriptFile != null || options.ScreenshotFile != null)
+        {
+            session.Log.Warning("--script and --screenshot need the window; they are ignored with --headless.");
+        }
+
+        using var host = new HeadlessHost(session);
         return host.Run(scene, options);
     }
 
+    private static int RunInWindow(GameSession session, string scene, HostOptions options)
+    {
+        using var host = new DesktopHost(session);
+        try
+        {
+            return host.Run(scene, options);
+        }
+        catch (InvalidOperationException problem) when (!host.IsOpen)
+        {
+            Console.Error.WriteLine($"{problem.Message} Run with --headless to play without a window.");
+            return 1;
+        }
+    }
+
     /// <summary>Ctrl+C and SIGTERM end the run at the next frame, so quit callbacks and the last flush still happen.</summary>
-    private static Action<PosixSignalContext> StopGently(HeadlessHost host) => context =>
+    private static Action<PosixSignalContext> StopGently(World world) => context =>
     {
         context.Cancel = true;
-        host.World.MainThread.Post(host.World.App.Quit);
+        world.MainThread.Post(world.App.Quit);
     };
 }

@@ -11,5 +11,6 @@ public static class GameScenes
     {
         scenes.Register(GameplayScene.Name, GameplayScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
+        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Game.Prefabs;
+using Game.Scripts;
+using Platform.Engine.Audio;
+using Platform.Engine.Core;
+using Platform.Engine.Rendering;
+using Platform.Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// A showcase of what the window draws and plays (the window tests replay scripts against it): a sunny lawn with
+/// a lane, lit shapes and a walking figure with a floating price label, a music loop; the HUD
+/// wallet, a Buy button that pays into it with a cheerful cue, and a slider that grows the crate
+/// and fills the two gauges.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+    public const long BuyReward = 100;
+
+    public static void Build(World world)
+    {
+        world.Rendering.Sky = new Material("Sky", new Color(0.22f, 0.47f, 0.86f)) { HorizonColor = new Color(0.78f, 0.88f, 0.97f) };
+        world.Rendering.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
+        world.Rendering.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.35f));
+
+        var camera = world.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(0f, 5.5f, -10f);
+        camera.Transform.LookAt(new Vector3(0f, 1.2f, 3f));
+
+        Shapes.Create(world, "Ground", PrimitiveShape.Plane, new Material("Grass", new Color(0.38f, 0.66f, 0.33f)), Vector3.Zero, new Vector3(400f, 1f, 400f));
+        Shapes.Create(world, "Lane", PrimitiveShape.Box, new Material("Lane", new Color(0.55f, 0.52f, 0.5f)), new Vector3(0f, 0.02f, 80f), new Vector3(3.2f, 0.04f, 200f));
+        var crate = Shapes.Create(world, "Crate", PrimitiveShape.Box, new Material("Crate", new Color(0.86f, 0.45f, 0.2f)), new Vector3(-4f, 0.6f, 3f), new Vector3(1.2f));
+        Shapes.Create(world, "Ball", PrimitiveShape.Sphere, new Material("Ball", new Color(0.25f, 0.5f, 0.95f)), new Vector3(-2.4f, 0.5f, 5.5f), Vector3.One);
+        Shapes.Create(world, "Pillar", PrimitiveShape.Cylinder, new Material("Pillar", new Color(0.62f, 0.4f, 0.85f)), new Vector3(3.6f, 1f, 4f), new Vector3(1f, 2f, 1f));
+        Shapes.Create(world, "Cone", PrimitiveShape.Cone, new Material("Cone", new Color(0.15f, 0.72f, 0.7f)), new Vector3(5.2f, 0.6f, 7f), new Vector3(1.2f));
+        Shapes.Create(world, "Lamp", PrimitiveShape.Sphere, new Material("Lamp", new Color(0.9f, 0.75f, 0.2f)) { Emission = new Color(0.55f, 0.4f, 0.05f) }, new Vector3(2.2f, 0.45f, 1.5f), new Vector3(0.9f));
+        Shapes.Create(world, "Pill", PrimitiveShape.Capsule, new Material("Pill", new Color(0.95f, 0.35f, 0.45f)), new Vector3(-5.5f, 1f, 8f), new Vector3(1.6f, 2f, 1.6f));
+        Figure.Create(world, "Brainrot", new Vector3(0f, 0f, 4f), new Material("Brainrot", new Color(0.98f, 0.8f, 0.3f)), new Material("Limbs", new Color(0.35f, 0.25f, 0.2f)));
+        Shapes.Label(world, "Price Label", "Brainrot\n$ 250", new Vector3(0f, 3f, 4f), 0.6f, Color.White);
+
+        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        (music.Clip, music.Loop, music.Volume, music.PlayOnStart) = (GeneratedClips.Music, true, 0.35f, true);
+        BuildHud(world, crate, world.CreateObject("UI Sounds").AddComponent<AudioSource>());
+    }
+
+    private static void BuildHud(World world, SceneObject crate, AudioSource sounds)
+    {
+        var hud = world.CreateObject("HUD");
+        Widgets.Panel(world, "Wallet Panel", new UiRect(16, 12, 300, 64), new Color(0.08f, 0.1f, 0.16f, 0.7f), parent: hud);
+        var wallet = Widgets.Text(world, "WalletText", new UiRect(36, 16, 280, 56), "", 40f, parent: hud);
+        wallet.Color = Color.Yellow;
+        var priceManager = world.CreateObject("PriceManager").AddComponent<PriceManager>();
+        priceManager.playerTotalCurrency = wallet;
+
+        Widgets.Panel(world, "Hint Panel", new UiRect(340, 648, 600, 52), new Color(0.08f, 0.1f, 0.16f, 0.6f), parent: hud);
+        Widgets.Text(world, "Hint", new UiRect(340, 648, 600, 52), "Press <color=yellow>Buy</color> to earn <color=#7CFC00>$100</color>", 28f, TextAlignment.Center, hud);
+
+        var buy = Widgets.Button(world, "Buy Button", new UiRect(1064, 16, 200, 64), "Buy", new Color(0.2f, 0.7f, 0.3f), hud);
+        buy.OnClick.BindInScene(() =>
+        {
+            priceManager.SetCurrency(BuyReward);
+            sounds.PlayOneShot(GeneratedClips.Positive);
+            world.Log.Info($"Showcase: Buy pays {BuyReward}; the wallet holds {priceManager.GetPlayerCurrency()}.");
+        });
+        Widgets.Button(world, "Sold Out Button", new UiRect(1064, 92, 200, 56), "Sold out", new Color(0.85f, 0.3f, 0.25f), hud).Interactable = false;
+
+        Widgets.Panel(world, "Size Panel", new UiRect(16, 560, 300, 140), new Color(0.08f, 0.1f, 0.16f, 0.6f), parent: hud);
+        Widgets.Text(world, "Size Caption", new UiRect(36, 568, 200, 36), "Crate size", 24f, parent: hud);
+        Widgets.Panel(world, "Size Gauge Back", new UiRect(244, 572, 56, 56), new Color(1f, 1f, 1f, 0.15f), 28f, hud);
+        var gauge = Widgets.Fill(world, "Size Gauge", new UiRect(244, 572, 56, 56), new Color(1f, 0.8f, 0.25f), ImageFill.Radial, 0.5f, hud);
+        gauge.CornerRadius = 28f;
+        var bar = Widgets.Fill(world, "Size Bar", new UiRect(36, 668, 264, 16), new Color(0.3f, 0.75f, 1f), ImageFill.Horizontal, 0.5f, hud);
+        var slider = Widgets.Slider(world, "Size Slider", new UiRect(36, 618, 196, 36), new Color(1f, 0.8f, 0.25f), 0.5f, hud);
+        slider.ValueChanged += value =>
+        {
+            crate.Transform.LocalScale = new Vector3(0.6f + (1.2f * value));
+            crate.Transform.LocalPosition = crate.Transform.LocalPosition with { Y = crate.Transform.LocalScale.Y / 2f };
+            gauge.FillAmount = value;
+            bar.FillAmount = value;
+        };
+        slider.ValueChanged += LogSizeSteps(world);
+    }
+
+    /// <summary>Logs the slider when it crosses a tenth, so a drag leaves a few lines rather than one per frame.</summary>
+    private static Action<float> LogSizeSteps(World world)
+    {
+        var lastTenth = 5;
+        return value =>
+        {
+            var tenth = (int)MathF.Round(value * 10f);
+            if (tenth != lastTenth)
+            {
+                lastTenth = tenth;
+                world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Showcase: the size slider is at {value:0.00}; the crate stands {0.6f + (1.2f * value):0.00} high."));
+            }
+        };
+    }
+}

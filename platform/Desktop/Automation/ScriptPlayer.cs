@@ -1,0 +1,119 @@
+using System.Numerics;
+using Platform.Desktop.Input;
+using Platform.Engine.Core;
+using Platform.Engine.Hosting;
+using Platform.Engine.Input;
+using Platform.Engine.UI;
+
+namespace Platform.Desktop.Automation;
+
+/// <summary>
+/// Plays an input script into a device state that stands in for the real devices, so a run
+/// replays exactly: call <see cref="Apply"/> before each frame with the run's time so far.
+/// A click presses in one frame and releases in the next, as a quick real click would.
+/// </summary>
+public sealed class ScriptPlayer(InputScript script, World world)
+{
+    // Frame start times are sums of 1/60; an event at 0.5 s must land on frame 30, not 31.
+    private const double TimeTolerance = 1e-6;
+
+    private int next;
+    private bool releasePending;
+
+    public DeviceState Device { get; } = new();
+
+    public bool Finished => next >= script.Events.Count && !releasePending;
+
+    public void Apply(double elapsedSeconds)
+    {
+        Device.PointerMotion = Vector2.Zero;
+        if (releasePending)
+        {
+            SetPointerButton(false);
+            releasePending = false;
+        }
+
+        while (next < script.Events.Count && script.Events[next].Time <= elapsedSeconds + TimeTolerance)
+        {
+            Play(script.Events[next++]);
+        }
+    }
+
+    private void Play(ScriptEvent scripted)
+    {
+        switch (scripted.Action)
+        {
+            case ScriptAction.KeyDown or ScriptAction.KeyUp:
+                Device.SetKey(scripted.Key, scripted.Action == ScriptAction.KeyDown);
+                break;
+            case ScriptAction.Move:
+                MovePointer(scripted.Point);
+                break;
+            case ScriptAction.MouseDown or ScriptAction.MouseUp:
+                MovePointer(scripted.Point);
+                SetPointerButton(scripted.Action == ScriptAction.MouseDown);
+                break;
+            case ScriptAction.Click:
+                MovePointer(scripted.Point);
+                SetPointerButton(true);
+                releasePending = true;
+                break;
+            case ScriptAction.ClickButton:
+                ClickButton(scripted);
+                break;
+            case ScriptAction.Quit:
+                world.App.Quit();
+                break;
+        }
+    }
+
+    private void MovePointer(Vector2 point)
+    {
+        Device.PointerMotion += point - Device.Pointer;
+        Device.Pointer = point;
+    }
+
+    private void SetPointerButton(bool down)
+    {
+        Device.PointerDown = down;
+        Device.SetKey(Key.MouseLeft, down);
+    }
+
+    private void ClickButton(ScriptEvent scripted)
+    {
+        var where = $"{script.Name}:{scripted.Line}";
+        var button = FindButton(scripted.Label);
+        if (button == null)
+        {
+            world.Log.Error($"{where}: no active button is labelled \"{scripted.Label}\"; click skipped.");
+        }
+        else if (button.Click())
+        {
+            world.Log.Info($"{where}: clicked the button \"{scripted.Label}\".");
+        }
+        else
+        {
+            world.Log.Warning($"{where}: the button \"{scripted.Label}\" cannot be clicked now; click skipped.");
+        }
+    }
+
+    /// <summary>The first active button with this caption, preferring one that can be clicked.</summary>
+    private UiButton? FindButton(string caption)
+    {
+        UiButton? first = null;
+        foreach (var button in world.ComponentsOf<UiButton>())
+        {
+            if (button.IsActiveAndEnabled && button.Label is { } label && RichText.StripTags(label.Text).Trim() == caption)
+            {
+                if (button.Interactable)
+                {
+                    return button;
+                }
+
+                first ??= button;
+            }
+        }
+
+        return first;
+    }
+}

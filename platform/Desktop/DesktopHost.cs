@@ -1,0 +1,232 @@
+using System.Diagnostics;
+using Platform.Desktop.Audio;
+using Platform.Desktop.Automation;
+using Platform.Desktop.Diagnostics;
+using Platform.Desktop.Input;
+using Platform.Desktop.Native;
+using Platform.Desktop.Rendering;
+using Platform.Desktop.Text;
+using Platform.Desktop.UI;
+using Platform.Desktop.Window;
+using Platform.Engine.Core;
+using Platform.Engine.Diagnostics;
+using Platform.Engine.Hosting;
+using Platform.Engine.Input;
+using Platform.Engine.UI;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Runs the world in a window. Each frame: window events and input (real devices, or the input
+/// script, which also fixes the frame time at 1/60 s so that a run replays exactly), the UI
+/// pointer, one world step, the audio, then the scene and the UI are drawn. Closing the window,
+/// a quit request or the run's limit stops it; the quit callbacks run and the store is flushed.
+/// </summary>
+public sealed class DesktopHost(GameSession session) : IDisposable
+{
+    public const string Title = "Lane Tycoon";
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const int FramesPerSecond = 60;
+    public const double ScriptedFrameSeconds = 1.0 / 60.0;
+
+    // Frames after a long stall (a window drag, a debugger) count as this long, not as a leap.
+    private const double LongestFrameSeconds = 0.1;
+    private const int WarmUpFrames = 10;
+
+    private readonly WindowEvents windowEvents = new();
+    private readonly PointerRouter pointer = new();
+    private readonly RaylibDevice device = new();
+    private readonly TextCache texts = new();
+    private FontLibrary? fonts;
+    private SceneRenderer? scene;
+    private UiRenderer? ui;
+    private AudioMixer? audio;
+    private ScriptPlayer? script;
+    private string? pendingScreenshot;
+    private long lastFrameStart;
+
+    public GameSession Session { get; } = session;
+
+    public World World => Session.World;
+
+    private Log Log => Session.Log;
+
+    public FrameStats FrameTimes { get; } = new();
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Opens the window; <paramref name="framesPerSecond"/> 0 draws as fast as it can (benchmarks).</summary>
+    public void Open(int framesPerSecond = FramesPerSecond)
+    {
+        // The native window layer crashes rather than fail when it finds no X display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("The window cannot be opened: there is no display (DISPLAY is not set).");
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RaylibLog.Attach(World);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            RaylibLog.Detach();
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+
+        IsOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(framesPerSecond);
+        fonts = new FontLibrary(Log);
+        scene = new SceneRenderer(fonts, texts);
+        ui = new UiRenderer(fonts, texts);
+        audio = new AudioMixer((ISoundBackend?)RaylibSoundBackend.TryOpen(Log) ?? new SilentBackend());
+        lastFrameStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Opens the window, plays the scene until the run's limit, then quits and closes.</summary>
+    public int Run(string sceneName, HostOptions options)
+    {
+        Open();
+        try
+        {
+            World.LoadSceneNow(sceneName);
+            if (options.ScriptFile is { } scriptFile)
+            {
+                script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World);
+            }
+
+            Loop(options);
+        }
+        finally
+        {
+            Log.Info($"Frame times: {FrameTimes.Describe()}; resident memory {MemoryMegabytes(peak: false)} MB (peak {MemoryMegabytes(peak: true)} MB).");
+            Session.Quit();
+            Close();
+        }
+
+        return 0;
+    }
+
+    /// <summary>One frame of the loop, with this frame time; <paramref name="screenshotFile"/> captures what it draws.</summary>
+    public void RunFrame(double delta, string? screenshotFile = null)
+    {
+        RecordFrameTime();
+        windowEvents.Poll(World);
+        var canvas = CanvasTransform.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var input = ReadInput(canvas);
+        HandleWindowKeys(input);
+        pointer.Update(World.ComponentsOf<UiElement>(), input.Pointer, input.PointerDown);
+        InputMapper.Apply(input, World.Input, pointer.OwnsPointer, (float)delta);
+        World.StepFrame(delta);
+        audio!.Update(World);
+        Draw(canvas, screenshotFile ?? pendingScreenshot);
+        pendingScreenshot = null;
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        IsOpen = false;
+        audio?.Dispose();
+        scene?.Dispose();
+        fonts?.Dispose();
+        Raylib.CloseWindow();
+        RaylibLog.Detach();
+    }
+
+    public void Dispose()
+    {
+        Close();
+        Session.Dispose();
+    }
+
+    private void Loop(HostOptions options)
+    {
+        long frames = 0;
+        var seconds = 0.0;
+        while (true)
+        {
+            var closing = (bool)Raylib.WindowShouldClose();
+            var delta = script != null ? ScriptedFrameSeconds : RealFrameSeconds();
+            frames++;
+            seconds += delta;
+            var last = closing || World.App.QuitRequested
+                || frames >= (options.Frames ?? long.MaxValue)
+                || seconds >= (options.Seconds ?? double.MaxValue) - 1e-9;
+            RunFrame(delta, last ? options.ScreenshotFile : null);
+            if (last || World.App.QuitRequested)
+            {
+                return;
+            }
+        }
+    }
+
+    private DeviceState ReadInput(CanvasTransform canvas)
+    {
+        if (script != null)
+        {
+            script.Apply(World.Time.FrameCount * ScriptedFrameSeconds);
+            return script.Device;
+        }
+
+        device.Read(canvas);
+        return device.State;
+    }
+
+    /// <summary>F11 and F12 belong to the window, from the keyboard or a script: full screen and a screenshot.</summary>
+    private void HandleWindowKeys(DeviceState input)
+    {
+        if (input.IsDown(Key.F11) && !World.Input.IsHeld(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (input.IsDown(Key.F12) && !World.Input.IsHeld(Key.F12))
+        {
+            pendingScreenshot = Screenshot.NextPath(World.DataDirectory, World.App.Clock.UtcNow);
+        }
+    }
+
+    private void Draw(CanvasTransform canvas, string? screenshotFile)
+    {
+        Raylib.BeginDrawing();
+        scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ui!.Draw(World, canvas, pointer);
+        if (screenshotFile != null)
+        {
+            Screenshot.Save(screenshotFile, Log);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private static double RealFrameSeconds()
+    {
+        var last = Raylib.GetFrameTime();
+        return last > 0f ? Math.Min(last, LongestFrameSeconds) : 1.0 / FramesPerSecond;
+    }
+
+    private void RecordFrameTime()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (World.Time.FrameCount >= WarmUpFrames)
+        {
+            FrameTimes.Add(Stopwatch.GetElapsedTime(lastFrameStart, now).TotalMilliseconds);
+        }
+
+        lastFrameStart = now;
+    }
+
+    private static long MemoryMegabytes(bool peak)
+    {
+        using var process = Process.GetCurrentProcess();
+        return (peak ? process.PeakWorkingSet64 : process.WorkingSet64) / (1024 * 1024);
+    }
+}

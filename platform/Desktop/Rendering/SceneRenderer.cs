@@ -1,0 +1,159 @@
+using System.Numerics;
+using Platform.Desktop.Text;
+using Platform.Engine.Core;
+using Platform.Engine.Rendering;
+using Raylib_cs;
+using Camera = Platform.Engine.Rendering.Camera;
+using EngineMaterial = Platform.Engine.Rendering.Material;
+using Material = Raylib_cs.Material;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world through its main camera: the sky, every active mesh renderer and skinned
+/// renderer with the lit shader (grouped into instanced draws), then the text labels. Renderers are read from the world's live
+/// per-type lists, so a frame walks only what is drawn.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private static readonly SceneObject?[] NoBones = [];
+    private static readonly EngineMaterial Fallback = new("fallback", new Engine.Core.Color(0.7f, 0.7f, 0.7f));
+
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly InstanceBatches batches = new();
+    private readonly LitShader shader = new();
+    private readonly LabelRenderer labels;
+    private Material material;
+    private Vector3 eye;
+    private float focalPixels;
+
+    public SceneRenderer(FontLibrary fonts, TextCache texts)
+    {
+        labels = new LabelRenderer(fonts, texts);
+        material = Raylib.LoadMaterialDefault();
+        if (!shader.IsValid)
+        {
+            throw new InvalidOperationException("The scene shader did not compile: the window needs OpenGL 3.3.");
+        }
+
+        material.Shader = shader.Shader;
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        var camera = Camera.Main(world);
+        if (camera == null)
+        {
+            SkyPainter.Draw(world.Rendering.Sky, 0f, 60f, width, height);
+            return;
+        }
+
+        var view = ViewOf(camera);
+        var forward = Vector3.Normalize(view.Target - view.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
+        var up = Vector3.Cross(right, forward);
+        SkyPainter.Draw(world.Rendering.Sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI, camera.FieldOfView, width, height);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(view);
+        SetLight(world.Rendering, view.Position, camera.FarClip);
+        eye = camera.Transform.Position;
+        focalPixels = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        batches.Clear();
+        CollectMeshRenderers(world);
+        CollectSkinnedRenderers(world);
+        Rlgl.SetCullFace(CullFront);
+        DrawBatches();
+        Rlgl.SetCullFace(CullBack);
+        labels.Draw(world, right, up, forward, eye, focalPixels);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        labels.Dispose();
+        shader.Dispose();
+        meshes.Dispose();
+    }
+
+    private static Camera3D ViewOf(Camera camera)
+    {
+        var transform = camera.Transform;
+        var position = RenderSpace.Point(transform.Position);
+        return new Camera3D(
+            position,
+            position + RenderSpace.Point(transform.Forward),
+            RenderSpace.Point(transform.Up),
+            camera.FieldOfView,
+            CameraProjection.Perspective);
+    }
+
+    private void SetLight(RenderSettings settings, Vector3 eye, float farClip)
+    {
+        var haze = settings.Sky?.HorizonColor ?? new Engine.Core.Color(0.78f, 0.87f, 0.95f);
+        shader.SetFrame(
+            Vector3.Normalize(RenderSpace.Point(settings.SunDirection)),
+            Rgb(settings.SunColor),
+            Rgb(settings.AmbientLight),
+            eye,
+            Rgb(haze),
+            MathF.Max(1f, farClip * 0.5f));
+    }
+
+    private void CollectMeshRenderers(World world)
+    {
+        var renderers = world.ComponentsOf<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            Collect(renderers[i], renderers[i].Mesh, renderers[i].Material, NoBones);
+        }
+    }
+
+    private void CollectSkinnedRenderers(World world)
+    {
+        var renderers = world.ComponentsOf<SkinnedMeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            Collect(renderers[i], renderers[i].Mesh, renderers[i].Material, renderers[i].Bones);
+        }
+    }
+
+    /// <summary>Part i follows bone i when it has one (skinned renderers), else the renderer's object.</summary>
+    private void Collect(Component renderer, Engine.Rendering.Mesh? mesh, EngineMaterial? surface, IReadOnlyList<SceneObject?> bones)
+    {
+        if (!renderer.IsActiveAndEnabled || mesh == null)
+        {
+            return;
+        }
+
+        surface ??= Fallback;
+        var objectToWorld = renderer.Transform.LocalToWorld;
+        var parts = mesh.Parts;
+        for (var p = 0; p < parts.Count; p++)
+        {
+            var bone = p < bones.Count ? bones[p] : null;
+            var partToWorld = parts[p].Placement * (bone is { IsDestroyed: false } ? bone.Transform.LocalToWorld : objectToWorld);
+            batches.Add(PrimitiveMeshes.Choose(parts[p].Shape, partToWorld, eye, focalPixels), surface, RenderSpace.Model(partToWorld));
+        }
+    }
+
+    private void DrawBatches()
+    {
+        var used = batches.Used;
+        for (var i = 0; i < used.Count; i++)
+        {
+            var batch = used[i];
+            UseMaterial(batch.Material);
+            Raylib.DrawMeshInstanced(meshes[batch.Mesh], material, batch.Models, batch.Count);
+        }
+    }
+
+    private void UseMaterial(EngineMaterial surface)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(surface.Color);
+        shader.SetSurface(Rgb(surface.Emission), surface.Unlit);
+    }
+
+    private static Vector3 Rgb(Engine.Core.Color color) => new(color.R, color.G, color.B);
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Platform.Desktop.Text;
+using Platform.Engine.Core;
+using Platform.Engine.UI;
+using Raylib_cs;
+using EngineColor = Platform.Engine.Core.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Platform.Desktop.UI;
+
+/// <summary>
+/// Draws the screen-space UI over the scene, element by element in creation order (later on
+/// top): panels and images (rounded, or filled horizontally or radially), buttons in their
+/// normal, hovered, pressed or greyed state, sliders, and texts with their colour spans.
+/// </summary>
+public sealed class UiRenderer(FontLibrary fonts, TextCache texts)
+{
+    public const float ButtonCornerRadius = 12f;
+    private const int CornerSegments = 8;
+    private const int RadialSegments = 96;
+    private static readonly RaylibColor TrackColor = new(20, 24, 36, 170);
+    private static readonly RaylibColor HandleColor = new(250, 250, 250, 255);
+    private static readonly RaylibColor HandleEdge = new(30, 30, 40, 200);
+    private static readonly RaylibColor GreyedTint = new(150, 150, 150, 140);
+
+    private readonly Vector2[] fan = new Vector2[RadialSegments + 6];
+
+    public void Draw(World world, CanvasTransform canvas, PointerRouter pointer)
+    {
+        var elements = world.ComponentsOf<UiElement>();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            if (!element.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var bounds = canvas.ToWindow(element.Bounds);
+            switch (element)
+            {
+                case UiImage image:
+                    DrawImage(image, bounds, canvas.Scale);
+                    break;
+                case UiButton button:
+                    DrawButton(button, bounds, canvas.Scale, pointer);
+                    break;
+                case UiSlider slider:
+                    DrawSlider(slider, bounds);
+                    break;
+                case UiText text:
+                    DrawText(text, bounds, canvas.Scale);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(UiImage image, UiRect bounds, float scale)
+    {
+        var color = ColorConversion.ToRaylib(image.Color);
+        switch (image.Fill)
+        {
+            case ImageFill.Horizontal:
+                Panel(bounds with { Width = bounds.Width * image.FillAmount }, image.CornerRadius * scale, color);
+                break;
+            case ImageFill.Radial:
+                DrawPie(bounds, image.FillAmount, image.CornerRadius * scale, color);
+                break;
+            default:
+                Panel(bounds, image.CornerRadius * scale, color);
+                break;
+        }
+    }
+
+    private static void DrawButton(UiButton button, UiRect bounds, float scale, PointerRouter pointer)
+    {
+        var color = ColorConversion.ToRaylib(button.Color);
+        if (!button.Interactable)
+        {
+            color = new RaylibColor((byte)((color.R + GreyedTint.R) / 3), (byte)((color.G + GreyedTint.G) / 3), (byte)((color.B + GreyedTint.B) / 3), (byte)(color.A * GreyedTint.A / 255));
+        }
+        else if (pointer.Pressed == button)
+        {
+            color = ColorConversion.Shaded(color, 0.75f);
+        }
+        else if (pointer.Hovered == button)
+        {
+            color = ColorConversion.Shaded(color, 1.15f);
+        }
+
+        Panel(bounds, ButtonCornerRadius * scale, color);
+    }
+
+    private static void DrawSlider(UiSlider slider, UiRect bounds)
+    {
+        var trackHeight = MathF.Max(4f, bounds.Height * 0.3f);
+        var track = new UiRect(bounds.X, bounds.Y + ((bounds.Height - trackHeight) / 2f), bounds.Width, trackHeight);
+        Panel(track, trackHeight / 2f, TrackColor);
+        var handleX = bounds.X + (bounds.Width * slider.NormalizedValue);
+        Panel(track with { Width = handleX - bounds.X }, trackHeight / 2f, ColorConversion.ToRaylib(slider.Color));
+        var center = new Vector2(handleX, bounds.Y + (bounds.Height / 2f));
+        var radius = bounds.Height * 0.42f;
+        Raylib.DrawCircleV(center, radius + 1.5f, HandleEdge);
+        Raylib.DrawCircleV(center, radius, HandleColor);
+    }
+
+    private void DrawText(UiText text, UiRect bounds, float scale)
+    {
+        if (text.Text.Length == 0 || text.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var pixelSize = text.FontSize * scale;
+        var atlas = fonts.ForScreen(pixelSize);
+        var layout = texts.Get(text, text.Text, text.Color, text.Alignment, atlas);
+        var drawScale = pixelSize / atlas.BaseSize;
+        var x = text.Alignment switch
+        {
+            TextAlignment.Left => bounds.X,
+            TextAlignment.Right => bounds.Right,
+            _ => bounds.X + (bounds.Width / 2f),
+        };
+        var top = bounds.Y + ((bounds.Height - (layout.Height * drawScale)) / 2f);
+        var opacity = text.SceneObject.GetComponentInParent<UiButton>(includeInactive: true) is { Interactable: false } ? 0.55f : 1f;
+        GlyphQuads.DrawFlat(atlas, layout, new Vector2(x, top), drawScale, opacity);
+    }
+
+    private static void Panel(UiRect bounds, float cornerRadius, RaylibColor color)
+    {
+        if (bounds.Width <= 0f || bounds.Height <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        var rectangle = new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height);
+        var roundness = Math.Clamp(cornerRadius * 2f / MathF.Min(bounds.Width, bounds.Height), 0f, 1f);
+        if (roundness > 0f)
+        {
+            Raylib.DrawRectangleRounded(rectangle, roundness, CornerSegments, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rectangle, color);
+        }
+    }
+
+    /// <summary>
+    /// The part of the image swept clockwise from twelve o'clock through <paramref name="amount"/> of a
+    /// turn: of its circle when its corners are rounded all the way, else of its rectangle.
+    /// </summary>
+    private void DrawPie(UiRect bounds, float amount, float cornerRadius, RaylibColor color)
+    {
+        if (amount <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        var radius = MathF.Min(bounds.Width, bounds.Height) / 2f;
+        if (cornerRadius >= radius)
+        {
+            var center = new Vector2(bounds.X + (bounds.Width / 2f), bounds.Y + (bounds.Height / 2f));
+            Raylib.DrawCircleSector(center, radius, -90f, -90f + (360f * amount), RadialSegments, color);
+            return;
+        }
+
+        var count = RadialFill.Outline(bounds, amount, fan, RadialSegments);
+        Raylib.DrawTriangleFan(fan, count, color);
+    }
+}

@@ -1,0 +1,53 @@
+using LaneTycoon.Tests.Support;
+
+namespace LaneTycoon.Tests;
+
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string directory = Directory.CreateTempSubdirectory("window-run").FullName;
+
+    private string DataDirectory => Path.Combine(directory, "data");
+
+    private string ShotPath => Path.Combine(directory, "shot.png");
+
+    [WindowFact]
+    public void The_game_opens_its_window_runs_two_seconds_and_leaves_a_screenshot_of_a_scene()
+    {
+        var run = GameProcess.Run(needsWindow: true, "--seconds", "2", "--screenshot", ShotPath, "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var shot = PngImage.Read(ShotPath);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 50, $"only {shot.DistinctColours()} colours in the screenshot");
+        var (r, g, b) = shot[640, 5];
+        Assert.True(b > r && b > 150, $"the sky at the top is ({r}, {g}, {b}), not blue");
+    }
+
+    [WindowFact]
+    public void A_script_that_clicks_Buy_by_its_label_and_drags_the_slider_changes_the_scene()
+    {
+        var script = Path.Combine(directory, "showcase.txt");
+        File.WriteAllText(script, """
+            # pay twice, once by label and once at the button's place, then drag the crate slider right
+            0.3 click-button "Buy"
+            0.6 click 1164 48
+            1.0 mouse down 134 636
+            1.2 move 200 636
+            1.4 mouse up 240 636
+            1.5 click-button "Missing"
+            """);
+
+        var run = GameProcess.Run(needsWindow: true, "--scene", "Showcase", "--seconds", "2", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var log = File.ReadAllText(Path.Combine(DataDirectory, "lane-tycoon.log"));
+        Assert.Contains("[info] showcase.txt:2: clicked the button \"Buy\".", log);
+        Assert.Contains("[info] Showcase: Buy pays 100; the wallet holds 100.", log);
+        Assert.Contains("[info] Showcase: Buy pays 100; the wallet holds 200.", log);
+        Assert.Contains("[info] Showcase: the size slider is at 1.00; the crate stands 1.80 high.", log);
+        Assert.Contains("[error] showcase.txt:7: no active button is labelled \"Missing\"; click skipped.", log);
+        Assert.True(File.Exists(ShotPath));
+    }
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+}

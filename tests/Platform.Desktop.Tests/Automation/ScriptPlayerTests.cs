@@ -1,0 +1,110 @@
+using System.Numerics;
+using Platform.Desktop.Automation;
+using Platform.Desktop.Input;
+using Platform.Desktop.Tests.Support;
+using Platform.Desktop.UI;
+using Platform.Engine.Diagnostics;
+using Platform.Engine.Hosting;
+using Platform.Engine.Input;
+using Platform.Engine.UI;
+
+namespace Platform.Desktop.Tests.Automation;
+
+public sealed class ScriptPlayerTests : IDisposable
+{
+    private const double Frame = 1.0 / 60.0;
+    private readonly UiWorld ui = new();
+
+    [Fact]
+    public void Events_land_on_the_first_frame_at_or_after_their_time()
+    {
+        var player = Player("0.5 key down W\n1 key up W\n");
+        var heldOnFrame = new List<int>();
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            player.Apply(frame * Frame);
+            if (player.Device.IsDown(Key.W))
+            {
+                heldOnFrame.Add(frame);
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(30, 30), heldOnFrame);
+        Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void A_click_presses_for_one_frame_at_its_canvas_point_and_reaches_the_button_under_it()
+    {
+        ui.Button("Buy", new UiRect(1064, 16, 200, 64));
+        var player = Player("0 click 1164 48\n");
+        var router = new PointerRouter();
+        var pressed = new List<bool>();
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            player.Apply(frame * Frame);
+            pressed.Add(player.Device.PointerDown);
+            router.Update(ui.Elements, player.Device.Pointer, player.Device.PointerDown);
+        }
+
+        Assert.Equal([true, false, false], pressed);
+        Assert.Equal(new Vector2(1164, 48), player.Device.Pointer);
+        Assert.Equal(["Buy"], ui.Clicks);
+    }
+
+    [Fact]
+    public void A_drag_moves_the_pointer_with_the_button_held_and_reports_its_motion()
+    {
+        var player = Player("0 mouse down 100 300\n0.1 move 160 310\n0.2 mouse up 200 310\n");
+
+        player.Apply(0);
+        Assert.True(player.Device.PointerDown && player.Device.IsDown(Key.MouseLeft));
+        player.Apply(0.1);
+        Assert.Equal(new Vector2(60, 10), player.Device.PointerMotion);
+        player.Apply(0.2);
+        Assert.False(player.Device.PointerDown);
+        Assert.Equal(new Vector2(200, 310), player.Device.Pointer);
+    }
+
+    [Fact]
+    public void Click_button_finds_the_caption_without_its_markup_and_prefers_one_that_can_be_clicked()
+    {
+        var greyed = ui.Button("<color=yellow>Buy</color>", new UiRect(0, 0, 10, 10));
+        greyed.Interactable = false;
+        ui.Button("Buy", new UiRect(0, 20, 10, 10));
+
+        Player("0 click-button \"Buy\"\n").Apply(0);
+
+        Assert.Equal(["Buy"], ui.Clicks);
+        Assert.Contains(new LogEntry(LogLevel.Information, "run.txt:1: clicked the button \"Buy\"."), ui.Log.Entries);
+    }
+
+    [Fact]
+    public void Click_button_on_a_missing_or_greyed_button_logs_the_script_line()
+    {
+        ui.Button("Sold out", new UiRect(0, 0, 10, 10)).Interactable = false;
+
+        Player("0 click-button \"Sold out\"\n0 click-button \"Nope\"\n").Apply(0);
+
+        Assert.Empty(ui.Clicks);
+        Assert.Contains(new LogEntry(LogLevel.Warning, "run.txt:1: the button \"Sold out\" cannot be clicked now; click skipped."), ui.Log.Entries);
+        Assert.Contains(new LogEntry(LogLevel.Error, "run.txt:2: no active button is labelled \"Nope\"; click skipped."), ui.Log.Entries);
+    }
+
+    [Fact]
+    public void Quit_asks_the_app_to_quit()
+    {
+        var player = Player("1 quit\n");
+
+        player.Apply(0.5);
+        Assert.False(ui.World.App.QuitRequested);
+        player.Apply(1.0);
+        Assert.True(ui.World.App.QuitRequested);
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    private ScriptPlayer Player(string text) => new(InputScript.Parse("run.txt", text, ui.World.Log), ui.World);
+}
