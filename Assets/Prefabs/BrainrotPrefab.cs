@@ -102,13 +102,13 @@ public static class BrainrotPrefab
     private static void BuildLabels(World world, Brainrot brainrot, BrainrotType rarity)
     {
         var info = world.CreateObject("Info", brainrot.SceneObject);
-        info.Transform.LocalPosition = new Vector3(0, 2.45f, 0);
+        info.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
         brainrot.infoTransform = info;
-        brainrot.nameText = Label(world, info, "Name", 0.75f, Color.White, 0.36f);
-        Label(world, info, "Rarity", 0.42f, RarityLabelColor(rarity), 0.24f).Text = rarity.ToString();
-        brainrot.priceText = Label(world, info, "Price", 0.12f, new Color(0.45f, 1f, 0.45f), 0.28f);
-        brainrot.moneyGenerationText = Label(world, info, "Income", -0.2f, new Color(1f, 0.9f, 0.3f), 0.26f);
-        brainrot.generatedMoneyText = Label(world, brainrot.SceneObject, "Pile", 0.15f, new Color(1f, 0.85f, 0.2f), 0.3f);
+        brainrot.nameText = Label(world, info, "Name", 0.95f, Color.White, 0.5f);
+        Label(world, info, "Rarity", 0.5f, RarityLabelColor(rarity), 0.34f).Text = rarity.ToString();
+        brainrot.priceText = Label(world, info, "Price", 0.1f, new Color(0.45f, 1f, 0.45f), 0.4f);
+        brainrot.moneyGenerationText = Label(world, info, "Income", -0.3f, new Color(1f, 0.9f, 0.3f), 0.38f);
+        brainrot.generatedMoneyText = Label(world, brainrot.SceneObject, "Pile", 0.2f, new Color(1f, 0.85f, 0.2f), 0.42f);
     }
 
     private static TextLabel Label(World world, SceneObject parent, string name, float height, Color color, float size)

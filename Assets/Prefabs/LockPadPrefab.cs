@@ -37,7 +37,8 @@ public static class LockPadPrefab
         pad.durationToShow!.SceneObject.SetActive(false);
         if (free)
         {
-            pad.freeLockObject = Label(world, root, "Lock the house for free", new Color(0.7f, 1f, 0.7f), 1.6f);
+            var ring = new Material("free lock ring", new Color(0.5f, 1f, 0.55f)) { Emission = new Color(0.2f, 0.5f, 0.2f) };
+            pad.freeLockObject = Primitives.Create(world, "FreeRing", PrimitiveShape.Cylinder, ring, root, new Vector3(0, 0.02f, 0), new Vector3(3f, 0.04f, 3f));
         }
 
         pad.circle = Circle(world, hud, root.Name + "Circle");

@@ -35,7 +35,7 @@ public static class GameplayScene
         var house = PlayerHousePrefab.Create(world, HouseCenter, 10);
         world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
         var hud = HudPrefab.Create(world, MenuScene.Name);
-        PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0.2f, 2f), 0f, hud.SceneObject);
+        PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
         LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
         LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);
