@@ -22,23 +22,23 @@ public static class BrainrotPrefab
     private static readonly Material Eye = new("eye", new Color(0.08f, 0.08f, 0.1f));
     private static readonly Material EyeWhite = new("eye white", Color.White);
 
-    public static Brainrot Create(World world, BrainrotSpec spec, Vector3 position, SceneObject? parent = null, bool inOpponentHouse = false)
+    public static Brainrot Create(World world, BrainrotProfile profile, Vector3 position, SceneObject? parent = null, bool inOpponentHouse = false)
     {
-        var root = world.CreateObject(spec.Name, parent);
+        var root = world.CreateObject(profile.Name, parent);
         root.Transform.Position = position;
         var brainrot = root.AddComponent<Brainrot>();
-        brainrot.characterName = spec.Name;
-        brainrot.brainrotType = spec.Rarity;
-        brainrot.priceValue = spec.Price;
-        brainrot.moneyGenerationValue = spec.Income;
-        brainrot.moveSpeed = spec.MoveSpeed;
+        brainrot.characterName = profile.Name;
+        brainrot.brainrotType = profile.Rarity;
+        brainrot.priceValue = profile.Price;
+        brainrot.moneyGenerationValue = profile.Income;
+        brainrot.moveSpeed = profile.MoveSpeed;
 
-        var coat = new Material(spec.Name + " coat", BrainrotLook.RarityCoat(spec.Rarity, spec.Look.Coat));
+        var coat = new Material(profile.Name + " coat", BrainrotLook.RarityCoat(profile.Rarity, profile.Look.Coat));
         var glow = root.AddComponent<RarityGlow>();
-        glow.rarity = spec.Rarity;
+        glow.rarity = profile.Rarity;
         glow.coat = coat;
-        BuildBody(world, root, coat, spec.Look);
-        BuildLabels(world, brainrot, spec.Rarity);
+        BuildBody(world, root, coat, profile.Look);
+        BuildLabels(world, brainrot, profile.Rarity);
         if (inOpponentHouse)
         {
             brainrot.isAI = true;

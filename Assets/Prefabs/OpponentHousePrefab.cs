@@ -21,7 +21,7 @@ public static class OpponentHousePrefab
     private static readonly Material GateMaterial = new("gate", new Color(0.35f, 0.3f, 0.4f));
     private static readonly Material PadlockMaterial = new("padlock", new Color(0.95f, 0.75f, 0.2f)) { Emission = new Color(0.25f, 0.18f, 0.02f) };
 
-    public static AIHouse Create(World world, string owner, Vector3 center, Material walls, IReadOnlyList<BrainrotSpec> brainrots)
+    public static AIHouse Create(World world, string owner, Vector3 center, Material walls, IReadOnlyList<BrainrotProfile> brainrots)
     {
         var root = world.CreateObject(owner + "House");
         root.Transform.Position = center;

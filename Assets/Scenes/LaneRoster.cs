@@ -8,7 +8,7 @@ namespace Game.Scenes;
 /// <summary>The brainrots of the lane, cheapest first: hundreds to millions, incomes to match.</summary>
 public static class LaneRoster
 {
-    public static readonly BrainrotSpec[] Brainrots =
+    public static readonly BrainrotProfile[] Brainrots =
     [
         new("Pickle Pete", BrainrotType.Ordinary, 250, 2, new BrainrotLook(new Color(0.45f, 0.75f, 0.3f), PrimitiveShape.Capsule)),
         new("Toasty Tim", BrainrotType.Ordinary, 600, 5, new BrainrotLook(new Color(0.85f, 0.6f, 0.35f), PrimitiveShape.Box)),
