@@ -1,3 +1,4 @@
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
 
 namespace Game.Scenes;
@@ -12,5 +13,6 @@ public static class GameScenes
         scenes.Register(GameplayScene.Name, GameplayScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
     }
 }
