@@ -44,18 +44,23 @@ public static class GameplayScene
         BuildAutoSave(world, lane, house);
     }
 
-    private static EnableBrainrots BuildLane(World world)
+    /// <summary>
+    /// The lane: the random draw of brainrots, and ahead of them, always shown, the one marked
+    /// last, whose early arrival at "pointB" starts the loop, so the lane never stalls at its end.
+    /// </summary>
+    private static SceneObject BuildLane(World world)
     {
-        var lane = world.CreateObject("LaneBrainrots").AddComponent<EnableBrainrots>();
-        lane.howManyBrainrots = LaneBrainrotsShown;
-        var end = Primitives.Create(world, "pointB", PrimitiveShape.Cylinder, Palette.LaneEnd, position: new Vector3(LaneHalfLength - 2f, 0.05f, LaneZ), scale: new Vector3(2.5f, 0.1f, 2.5f));
-        end.Name = "pointB";
+        var lane = world.CreateObject("Lane");
+        Primitives.Create(world, "pointB", PrimitiveShape.Cylinder, Palette.LaneEnd, position: new Vector3(LaneHalfLength - 2f, 0.05f, LaneZ), scale: new Vector3(2.5f, 0.1f, 2.5f));
+        var draw = world.CreateObject("LaneBrainrots", lane).AddComponent<EnableBrainrots>();
+        draw.howManyBrainrots = LaneBrainrotsShown;
         var roster = LaneRoster.Brainrots;
-        for (var i = 0; i < roster.Length; i++)
+        var leader = BrainrotPrefab.Create(world, roster[0], new Vector3(LaneHalfLength - 12f, 0.1f, LaneZ), lane);
+        leader.isLast = true;
+        for (var i = 1; i < roster.Length; i++)
         {
-            var start = new Vector3(-LaneHalfLength + 2f + (i * 4.5f), 0.1f, LaneZ);
-            var brainrot = BrainrotPrefab.Create(world, roster[i], start, lane.SceneObject);
-            brainrot.isLast = i == 0;
+            var start = new Vector3(-LaneHalfLength + 2f + ((i - 1) * 4.5f), 0.1f, LaneZ);
+            BrainrotPrefab.Create(world, roster[i], start, draw.SceneObject);
         }
 
         return lane;
@@ -75,12 +80,11 @@ public static class GameplayScene
     }
 
     /// <summary>Keeps what the house needs across restarts: who is bought, where, with which pile, and which places they hold.</summary>
-    private static void BuildAutoSave(World world, EnableBrainrots lane, MyHouse house)
+    private static void BuildAutoSave(World world, SceneObject lane, MyHouse house)
     {
         var autoSave = world.CreateObject("AutoSave").AddComponent<AutoSaveManager>();
-        autoSave.SaveOnAppEvents = true;
         autoSave.Keep(house, nameof(MyHouse.places));
-        foreach (var brainrot in lane.SceneObject.GetComponentsInChildren<Brainrot>(includeInactive: true))
+        foreach (var brainrot in lane.GetComponentsInChildren<Brainrot>(includeInactive: true))
         {
             autoSave.Keep(brainrot.SceneObject, active: true, pose: true, poseWhen: () => brainrot.isBought || brainrot.isStolen);
             autoSave.Keep(

@@ -22,8 +22,6 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
 
     public IReadOnlyList<SavedObject> SavedObjects => saved;
 
-    /// <summary>Also save when the app is paused, loses focus or quits.</summary>
-    public bool SaveOnAppEvents { get; set; }
 
     public string? FilePath => World.DataDirectory is { } directory ? Path.Combine(directory, FileName) : null;
 
@@ -91,29 +89,6 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
 
     void ISceneBuildListener.OnSceneBuilt() => Restore();
 
-    protected internal override void OnAppPause(bool paused)
-    {
-        if (paused && SaveOnAppEvents)
-        {
-            Save();
-        }
-    }
-
-    protected internal override void OnAppFocus(bool focused)
-    {
-        if (!focused && SaveOnAppEvents)
-        {
-            Save();
-        }
-    }
-
-    protected internal override void OnAppQuit()
-    {
-        if (SaveOnAppEvents)
-        {
-            Save();
-        }
-    }
 
     private void Restore()
     {

@@ -24,7 +24,8 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.True(brainrots.Max(b => b.priceValue) >= 1_000_000);
         Assert.NotNull(host.World.Find("pointB"));
         Assert.InRange(MyHouse.instance!.places.Length, 8, 10);
-        Assert.Equal(GameplayScene.LaneBrainrotsShown, brainrots.Count(b => b.SceneObject.ActiveSelf));
+        Assert.Equal(GameplayScene.LaneBrainrotsShown + 1, brainrots.Count(b => b.SceneObject.ActiveSelf));
+        Assert.True(brainrots.Single(b => b.isLast).SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -67,7 +68,7 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     private static List<Brainrot> LaneBrainrots(HeadlessHost host) =>
-        host.World.Objects.Single(o => o.Name == "LaneBrainrots").GetComponentsInChildren<Brainrot>(includeInactive: true);
+        host.World.Objects.Single(o => o.Name == "Lane").GetComponentsInChildren<Brainrot>(includeInactive: true);
 
     /// <summary>Offers the cheapest lane brainrot on show, as its buy volume would, and presses the buy button.</summary>
     private static Brainrot BuyCheapest(HeadlessHost host)
