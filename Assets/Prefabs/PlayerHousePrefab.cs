@@ -12,7 +12,7 @@ namespace Game.Prefabs;
 /// </summary>
 public static class PlayerHousePrefab
 {
-    public const float Width = 27f;
+    public const float Width = 33f;
     public const float Depth = 10f;
 
     public static MyHouse Create(World world, Vector3 center, int placeCount)
