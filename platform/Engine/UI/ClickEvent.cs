@@ -11,6 +11,9 @@ public sealed class ClickEvent
 
     public int ListenerCount => sceneBindings.Count + listeners.Count;
 
+    /// <summary>The listeners added by code (not the scene's bindings).</summary>
+    public int AddedListenerCount => listeners.Count;
+
     /// <summary>A binding the scene makes when it is built; code cannot remove it.</summary>
     public void BindInScene(Action action) => sceneBindings.Add(action);
 

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Game.Scenes;
+using Game.Scripts;
+using Game.Tests.Support;
+using Platform.Engine.Characters;
+using Platform.Engine.Core;
+using Platform.Engine.Hosting;
+using Platform.Engine.Rendering;
+using Platform.Engine.UI;
+using Lock = Game.Scripts.Lock;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The loop played through the real gameplay map, the player placed where a walk would take it.</summary>
+public sealed class CoreLoopTests : IDisposable
+{
+    private readonly HeadlessHost host = GameHost.Create();
+
+    public CoreLoopTests()
+    {
+        host.World.LoadSceneNow(GameplayScene.Name);
+    }
+
+    private Player Player => Player.instance!;
+
+    private UIManager Hud => UIManager.instance!;
+
+    [Fact]
+    public void Buy_walk_home_earn_collect_and_sell()
+    {
+        host.StepFrame();
+        var brainrot = LaneBrainrot("Toasty Tim");
+        StandAt(brainrot.Transform.Position);
+        Assert.True(Hud.buyBrainrot!.ActiveSelf);
+        Assert.Equal(600, PriceManager.instance!.brainrotPrice);
+
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 600);
+        Hud.BuyBrainrot();
+        Assert.Equal(0, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        StandAt(TriggerFixture.FarAway);
+        host.StepSeconds(15);
+        Assert.True(brainrot.ReachedPointC);
+        Assert.Equal(MyHouse.instance!.places[0].spot!.Transform.Position, brainrot.Transform.Position);
+
+        brainrot.generatedMoney = 0;
+        host.StepSeconds(7);
+        var pile = brainrot.generatedMoney;
+        Assert.Equal(7 * brainrot.moneyGenerationValue, pile);
+        StandAt(brainrot.Transform.Position);
+        Assert.Equal(pile, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.True(Hud.sell!.ActiveSelf);
+
+        Hud.SellBrainrot();
+        Assert.Equal(pile + 600, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.False(MyHouse.instance.places[0].isOccupied);
+        Assert.False(brainrot.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Unlock_an_opponents_house_steal_and_deliver_into_the_first_free_place()
+    {
+        host.StepFrame();
+        var gate = host.World.FindComponents<Game.Scripts.Opponents.AIHouse>()[0];
+        StandAt(gate.SceneObject.FindChild("UnlockHouse")!.Transform.Position + new Vector3(0, 0, 1.5f));
+        Assert.True(Hud.unlockHouse!.ActiveSelf);
+        Assert.Same(gate, Player.aiHouse);
+        Hud.UnlockNow();
+        Assert.False(gate.SceneObject.ActiveSelf);
+
+        var target = host.World.FindComponents<Brainrot>().First(b => b.isAI && b.SceneObject.FindChild("StealTrigger") != null);
+        StandAt(target.Transform.Position);
+        Assert.True(Hud.steal!.ActiveSelf);
+        Hud.StealBrainrot();
+        Assert.Same(Player.stolenBrainrotsTransform, target.SceneObject.Parent);
+
+        StandAt(MyHouse.instance!.Transform.Position + new Vector3(0, 0, 1));
+        Assert.False(Player.carriedBrainrot);
+        Assert.Equal((0, true), (target.spotNumber, target.inmyhouse));
+        host.StepSeconds(1.1);
+        Assert.True(target.generatedMoney > 0);
+    }
+
+    [Fact]
+    public void The_idle_countdown_pauses_on_one_panel_then_the_other()
+    {
+        var hud = Hud;
+        hud.idleAdTime = 90;
+        host.StepFrame();
+        Assert.Equal("AD IN : 01:30", hud.adDurationText!.Text);
+
+        host.StepSeconds(90.05);
+        Assert.Equal("AD IN : 00:00", hud.adDurationText.Text);
+        Assert.True(hud.likeAdsPanel!.ActiveSelf);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+
+        hud.likeAdsPanel.GetComponentsInChildren<UiButton>().Single(b => b.Name == "ContinueButton").Click();
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        host.StepSeconds(90.05);
+        Assert.True(hud.bonusRewardPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_free_lock_reads_59_s_two_seconds_after_engaging_and_lifts_62_seconds_after()
+    {
+        host.StepFrame();
+        var pad = host.World.FindComponents<Lock>().Single(l => l.isFreeLock);
+        var barrier = MyHouse.instance!.myHouseLock!;
+        StandAt(pad.Transform.Position);
+        while (!barrier.ActiveSelf)
+        {
+            host.StepFrame();
+        }
+
+        var label = pad.durationToShow!;
+        host.StepSeconds(2.05);
+        Assert.Equal("Locked\n\n59 s", label.Text);
+        host.StepSeconds(59.9);
+        Assert.True(barrier.ActiveSelf);
+        host.StepSeconds(0.1);
+        Assert.False(barrier.ActiveSelf);
+        Assert.False(pad.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_button_clicks_audibly_except_the_character_controls()
+    {
+        host.StepFrame();
+        var buttons = host.World.FindComponents<UiButton>(includeInactive: true);
+        var controls = buttons.Where(b => b.SceneObject.Parent?.Name == CharacterHud.ContainerName).ToList();
+
+        Assert.NotEmpty(controls);
+        Assert.All(controls, b => Assert.Equal(0, b.OnClick.AddedListenerCount));
+        Assert.All(buttons.Except(controls), b => Assert.Equal(1, b.OnClick.AddedListenerCount));
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>The named lane brainrot, switched on in case the lane's draw left it out.</summary>
+    private Brainrot LaneBrainrot(string name)
+    {
+        var brainrot = host.World.FindComponents<Brainrot>(includeInactive: true).Single(b => b.characterName == name);
+        brainrot.SceneObject.SetActive(true);
+        return brainrot;
+    }
+
+    private void StandAt(Vector3 position)
+    {
+        Player.Transform.Position = position;
+        host.StepFrame();
+    }
+}
