@@ -62,9 +62,11 @@ public sealed class LimbAnimator : Component
 
     private bool AnyWalkParameter(Animator animator)
     {
-        foreach (var name in WalkParameters)
+        // Indexed: a foreach over the interface would allocate an enumerator every frame.
+        var parameters = WalkParameters;
+        for (var i = 0; i < parameters.Count; i++)
         {
-            if (animator.GetBool(name))
+            if (animator.GetBool(parameters[i]))
             {
                 return true;
             }
