@@ -5,9 +5,8 @@ namespace Platform.Engine.Navigation;
 /// <summary>
 /// A* over a <see cref="NavGrid"/>: eight neighbours, diagonals only between two open sides (no
 /// corner cutting), octile costs and heuristic in integer units, so that equal paths tie exactly
-/// and the tie-break (nearer the goal first) keeps the search narrow. It works on a copy of the
-/// walkable cells framed by a blocked border, which spares bounds checks. Buffers are sized once
-/// and reset per search by a generation stamp instead of clearing.
+/// and the frontier can bucket by f. The moves each cell allows are worked out once per grid, a
+/// bit per move. Buffers are sized once and reset per search by a generation stamp, not cleared.
 /// </summary>
 internal sealed class AStarSearch
 {
@@ -15,43 +14,31 @@ internal sealed class AStarSearch
     private const int Diagonal = 141;
 
     private readonly int columns;
-    private readonly int width;
-    private readonly bool[] open;
+    private readonly Move[] moves;
+    private readonly byte[] exits;
     private readonly int[] g;
     private readonly int[] h;
     private readonly int[] parent;
     private readonly int[] visit;
     private readonly OpenSet frontier;
-    private readonly (int Step, int SideA, int SideB, int Cost)[] moves;
     private int generation;
+    private int goalColumn;
+    private int goalRow;
 
     public AStarSearch(NavGrid grid)
     {
         columns = grid.Columns;
-        width = columns + 2;
-        var count = width * (grid.Rows + 2);
-        open = new bool[count];
-        for (var row = 0; row < grid.Rows; row++)
-        {
-            for (var column = 0; column < grid.Columns; column++)
-            {
-                open[ToPadded(grid.IndexOf(column, row))] = grid.IsWalkableIndex(grid.IndexOf(column, row));
-            }
-        }
-
-        g = new int[count];
-        h = new int[count];
-        parent = new int[count];
-        visit = new int[count];
-        frontier = new OpenSet(count);
-
-        // East, west, north, south, then the diagonals with the two sides they pass between.
         moves =
         [
-            (1, 0, 0, Straight), (-1, 0, 0, Straight), (width, 0, 0, Straight), (-width, 0, 0, Straight),
-            (width + 1, 1, width, Diagonal), (width - 1, -1, width, Diagonal),
-            (-width + 1, 1, -width, Diagonal), (-width - 1, -1, -width, Diagonal),
+            MoveBy(1, 0), MoveBy(-1, 0), MoveBy(0, 1), MoveBy(0, -1),
+            MoveBy(1, 1), MoveBy(-1, 1), MoveBy(1, -1), MoveBy(-1, -1),
         ];
+        exits = Exits(grid, moves);
+        g = new int[grid.CellCount];
+        h = new int[grid.CellCount];
+        parent = new int[grid.CellCount];
+        visit = new int[grid.CellCount];
+        frontier = new OpenSet(grid.CellCount, Diagonal);
     }
 
     private int OpenStamp => generation;
@@ -66,56 +53,57 @@ internal sealed class AStarSearch
     {
         NextGeneration();
         frontier.Clear();
-        var target = ToPadded(goal);
-        var steer = Center(target);
-        Discover(ToPadded(start), -1, 0, steer);
+        (goalRow, goalColumn) = Math.DivRem(goal, columns);
+        Discover(start, -1, 0, Octile(start % columns, start / columns));
         while (frontier.Count > 0)
         {
             var current = frontier.Pop();
             visit[current] = ClosedStamp;
-            if (current == target)
+            if (current == goal)
             {
-                Trace(target, cells);
+                Trace(goal, cells);
                 return;
             }
 
-            Expand(current, steer);
+            Expand(current);
         }
 
         throw new InvalidOperationException($"Cell {goal} is not reachable from cell {start}; search only within a component.");
     }
 
-    private void Expand(int current, Vector2 steer)
+    private void Expand(int current)
     {
-        foreach (var (step, sideA, sideB, cost) in moves)
+        var (row, column) = Math.DivRem(current, columns);
+        for (var open = (uint)exits[current]; open != 0; open &= open - 1)
         {
-            var next = current + step;
-            if (!open[next] || (sideA != 0 && !(open[current + sideA] && open[current + sideB])) || visit[next] == ClosedStamp)
+            var move = moves[BitOperations.TrailingZeroCount(open)];
+            var next = current + move.Step;
+            if (visit[next] == ClosedStamp)
             {
                 continue;
             }
 
-            var reached = g[current] + cost;
+            var reached = g[current] + move.Cost;
             if (visit[next] != OpenStamp)
             {
-                Discover(next, current, reached, steer);
+                Discover(next, current, reached, Octile(column + move.Dx, row + move.Dz));
             }
             else if (reached < g[next])
             {
                 g[next] = reached;
                 parent[next] = current;
-                frontier.Decrease(next, reached + h[next], h[next]);
+                frontier.Decrease(next, reached + h[next]);
             }
         }
     }
 
-    private void Discover(int cell, int from, int cost, Vector2 steer)
+    private void Discover(int cell, int from, int cost, int estimate)
     {
         visit[cell] = OpenStamp;
         parent[cell] = from;
         g[cell] = cost;
-        h[cell] = Octile(Center(cell), steer);
-        frontier.Push(cell, cost + h[cell], h[cell]);
+        h[cell] = estimate;
+        frontier.Push(cell, cost + estimate);
     }
 
     private void Trace(int end, List<int> cells)
@@ -123,24 +111,19 @@ internal sealed class AStarSearch
         cells.Clear();
         for (var cell = end; cell >= 0; cell = parent[cell])
         {
-            cells.Add(FromPadded(cell));
+            cells.Add(cell);
         }
 
         cells.Reverse();
     }
 
-    /// <summary>In grid cell units (the border column and row are -1).</summary>
-    private Vector2 Center(int padded) => new((padded % width) - 0.5f, (padded / width) - 0.5f);
+    private Move MoveBy(int dx, int dz) => new(dx, dz, dx == 0 || dz == 0 ? Straight : Diagonal, dx + (dz * columns));
 
-    private int ToPadded(int index) => (((index / columns) + 1) * width) + (index % columns) + 1;
-
-    private int FromPadded(int padded) => (((padded / width) - 1) * columns) + (padded % width) - 1;
-
-    private static int Octile(Vector2 from, Vector2 to)
+    private int Octile(int column, int row)
     {
-        var dx = MathF.Abs(to.X - from.X);
-        var dz = MathF.Abs(to.Y - from.Y);
-        return (int)((Straight * (dx + dz)) + ((Diagonal - (2 * Straight)) * MathF.Min(dx, dz)));
+        var dx = Math.Abs(column - goalColumn);
+        var dz = Math.Abs(row - goalRow);
+        return (Straight * (dx + dz)) + ((Diagonal - (2 * Straight)) * Math.Min(dx, dz));
     }
 
     private void NextGeneration()
@@ -153,4 +136,30 @@ internal sealed class AStarSearch
 
         generation += 2;
     }
+
+    /// <summary>Per walkable cell, a bit for each move the grid allows from it.</summary>
+    private static byte[] Exits(NavGrid grid, Move[] moves)
+    {
+        var exits = new byte[grid.CellCount];
+        for (var cell = 0; cell < exits.Length; cell++)
+        {
+            if (!grid.IsWalkableIndex(cell))
+            {
+                continue;
+            }
+
+            var (row, column) = Math.DivRem(cell, grid.Columns);
+            for (var bit = 0; bit < moves.Length; bit++)
+            {
+                if (grid.CanStep(column, row, moves[bit].Dx, moves[bit].Dz))
+                {
+                    exits[cell] |= (byte)(1 << bit);
+                }
+            }
+        }
+
+        return exits;
+    }
+
+    private readonly record struct Move(int Dx, int Dz, int Cost, int Step);
 }

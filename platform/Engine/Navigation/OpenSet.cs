@@ -1,101 +1,121 @@
+using System.Numerics;
+
 namespace Platform.Engine.Navigation;
 
 /// <summary>
-/// The A* frontier: a binary min-heap of cells with decrease-key. Order: lowest f, then lowest h
-/// (the node nearer the goal), then lowest cell index, so equal paths always resolve alike. The
-/// keys live in the heap beside the cells, so sifting reads no other array.
+/// The A* frontier as a ring of buckets, one per f value, each a list linked through the cells.
+/// With a consistent heuristic no f in the set exceeds the lowest by more than twice the dearest
+/// step, so a ring that long never wraps onto itself, and every operation is constant time (a
+/// binary heap spent most of a long search sifting). Order: lowest f, then the cell filed last,
+/// which is mostly the deepest, nearest the goal; so equal paths always resolve alike.
 /// </summary>
 internal sealed class OpenSet
 {
-    private readonly Node[] heap;
-    private readonly int[] positions;
+    private const int None = -1;
 
-    public OpenSet(int cellCount)
+    private readonly int[] heads;
+    private readonly int[] next;
+    private readonly int[] previous;
+    private readonly int[] keys;
+
+    // No f in the set is below it; Pop walks it up to the first filled bucket.
+    private int lowest;
+
+    public OpenSet(int cellCount, int maxStepCost)
     {
-        heap = new Node[cellCount];
-        positions = new int[cellCount];
+        heads = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(2 * maxStepCost) + 1)];
+        Array.Fill(heads, None);
+        next = new int[cellCount];
+        previous = new int[cellCount];
+        keys = new int[cellCount];
     }
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
-
-    public void Push(int cell, int f, int h)
+    public void Clear()
     {
-        Count++;
-        SiftUp(Count - 1, new Node(Key(f, h), cell));
+        Array.Fill(heads, None);
+        Count = 0;
+        lowest = int.MaxValue;
     }
 
-    /// <summary>Lowers the f of a cell that is in the set; its h is unchanged.</summary>
-    public void Decrease(int cell, int f, int h) => SiftUp(positions[cell], new Node(Key(f, h), cell));
+    public void Push(int cell, int f)
+    {
+        if (Count == 0 && f < lowest)
+        {
+            lowest = f;
+        }
+
+        if (f < lowest || f - lowest >= heads.Length)
+        {
+            ThrowOutOfRange(f);
+        }
+
+        keys[cell] = f;
+        Link(cell);
+        Count++;
+    }
+
+    /// <summary>Refiles a cell that is in the set under its lower f.</summary>
+    public void Decrease(int cell, int f)
+    {
+        Unlink(cell);
+        Count--;
+        Push(cell, f);
+    }
 
     public int Pop()
     {
-        var top = heap[0].Cell;
+        if (Count == 0)
+        {
+            throw new InvalidOperationException("The frontier is empty.");
+        }
+
+        while (heads[Bucket(lowest)] == None)
+        {
+            lowest++;
+        }
+
+        var cell = heads[Bucket(lowest)];
+        Unlink(cell);
         Count--;
-        if (Count > 0)
+        return cell;
+    }
+
+    private void Link(int cell)
+    {
+        var bucket = Bucket(keys[cell]);
+        var head = heads[bucket];
+        next[cell] = head;
+        previous[cell] = None;
+        if (head != None)
         {
-            SiftDown(heap[Count]);
+            previous[head] = cell;
         }
 
-        return top;
+        heads[bucket] = cell;
     }
 
-    private void SiftUp(int position, Node node)
+    private void Unlink(int cell)
     {
-        while (position > 0)
+        var (before, after) = (previous[cell], next[cell]);
+        if (before == None)
         {
-            var parent = (position - 1) / 2;
-            if (!node.Before(heap[parent]))
-            {
-                break;
-            }
-
-            Place(heap[parent], position);
-            position = parent;
+            heads[Bucket(keys[cell])] = after;
+        }
+        else
+        {
+            next[before] = after;
         }
 
-        Place(node, position);
-    }
-
-    private void SiftDown(Node node)
-    {
-        var position = 0;
-        while (true)
+        if (after != None)
         {
-            var child = (2 * position) + 1;
-            if (child >= Count)
-            {
-                break;
-            }
-
-            if (child + 1 < Count && heap[child + 1].Before(heap[child]))
-            {
-                child++;
-            }
-
-            if (!heap[child].Before(node))
-            {
-                break;
-            }
-
-            Place(heap[child], position);
-            position = child;
+            previous[after] = before;
         }
-
-        Place(node, position);
     }
 
-    private void Place(Node node, int position)
-    {
-        heap[position] = node;
-        positions[node.Cell] = position;
-    }
+    private void ThrowOutOfRange(int f) =>
+        throw new InvalidOperationException($"f {f} is out of the frontier's range from {lowest}; the heuristic must be consistent.");
 
-    private static long Key(int f, int h) => ((long)f << 32) | (uint)h;
-
-    private readonly record struct Node(long Key, int Cell)
-    {
-        public bool Before(Node other) => Key != other.Key ? Key < other.Key : Cell < other.Cell;
-    }
+    private int Bucket(int f) => f & (heads.Length - 1);
 }
