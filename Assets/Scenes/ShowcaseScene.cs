@@ -32,16 +32,18 @@ public static class ShowcaseScene
         camera.Transform.Position = new Vector3(0f, 5.5f, -10f);
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 3f));
 
-        Shapes.Create(world, "Ground", PrimitiveShape.Plane, new Material("Grass", new Color(0.38f, 0.66f, 0.33f)), Vector3.Zero, new Vector3(400f, 1f, 400f));
-        Shapes.Create(world, "Lane", PrimitiveShape.Box, new Material("Lane", new Color(0.55f, 0.52f, 0.5f)), new Vector3(0f, 0.02f, 80f), new Vector3(3.2f, 0.04f, 200f));
-        var crate = Shapes.Create(world, "Crate", PrimitiveShape.Box, new Material("Crate", new Color(0.86f, 0.45f, 0.2f)), new Vector3(-4f, 0.6f, 3f), new Vector3(1.2f));
-        Shapes.Create(world, "Ball", PrimitiveShape.Sphere, new Material("Ball", new Color(0.25f, 0.5f, 0.95f)), new Vector3(-2.4f, 0.5f, 5.5f), Vector3.One);
-        Shapes.Create(world, "Pillar", PrimitiveShape.Cylinder, new Material("Pillar", new Color(0.62f, 0.4f, 0.85f)), new Vector3(3.6f, 1f, 4f), new Vector3(1f, 2f, 1f));
-        Shapes.Create(world, "Cone", PrimitiveShape.Cone, new Material("Cone", new Color(0.15f, 0.72f, 0.7f)), new Vector3(5.2f, 0.6f, 7f), new Vector3(1.2f));
-        Shapes.Create(world, "Lamp", PrimitiveShape.Sphere, new Material("Lamp", new Color(0.9f, 0.75f, 0.2f)) { Emission = new Color(0.55f, 0.4f, 0.05f) }, new Vector3(2.2f, 0.45f, 1.5f), new Vector3(0.9f));
-        Shapes.Create(world, "Pill", PrimitiveShape.Capsule, new Material("Pill", new Color(0.95f, 0.35f, 0.45f)), new Vector3(-5.5f, 1f, 8f), new Vector3(1.6f, 2f, 1.6f));
+        Shape(world, "Ground", PrimitiveShape.Plane, new Material("Grass", new Color(0.38f, 0.66f, 0.33f)), Vector3.Zero, new Vector3(400f, 1f, 400f));
+        Shape(world, "Lane", PrimitiveShape.Box, new Material("Lane", new Color(0.55f, 0.52f, 0.5f)), new Vector3(0f, 0.02f, 80f), new Vector3(3.2f, 0.04f, 200f));
+        var crate = Shape(world, "Crate", PrimitiveShape.Box, new Material("Crate", new Color(0.86f, 0.45f, 0.2f)), new Vector3(-4f, 0.6f, 3f), new Vector3(1.2f));
+        Shape(world, "Ball", PrimitiveShape.Sphere, new Material("Ball", new Color(0.25f, 0.5f, 0.95f)), new Vector3(-2.4f, 0.5f, 5.5f), Vector3.One);
+        Shape(world, "Pillar", PrimitiveShape.Cylinder, new Material("Pillar", new Color(0.62f, 0.4f, 0.85f)), new Vector3(3.6f, 1f, 4f), new Vector3(1f, 2f, 1f));
+        Shape(world, "Cone", PrimitiveShape.Cone, new Material("Cone", new Color(0.15f, 0.72f, 0.7f)), new Vector3(5.2f, 0.6f, 7f), new Vector3(1.2f));
+        Shape(world, "Lamp", PrimitiveShape.Sphere, new Material("Lamp", new Color(0.9f, 0.75f, 0.2f)) { Emission = new Color(0.55f, 0.4f, 0.05f) }, new Vector3(2.2f, 0.45f, 1.5f), new Vector3(0.9f));
+        Shape(world, "Pill", PrimitiveShape.Capsule, new Material("Pill", new Color(0.95f, 0.35f, 0.45f)), new Vector3(-5.5f, 1f, 8f), new Vector3(1.6f, 2f, 1.6f));
         Figure.Create(world, "Brainrot", new Vector3(0f, 0f, 4f), new Material("Brainrot", new Color(0.98f, 0.8f, 0.3f)), new Material("Limbs", new Color(0.35f, 0.25f, 0.2f)));
-        Shapes.Label(world, "Price Label", "Brainrot\n$ 250", new Vector3(0f, 3f, 4f), 0.6f, Color.White);
+        var label = world.CreateObject("Price Label").AddComponent<TextLabel>();
+        label.Transform.Position = new Vector3(0f, 3f, 4f);
+        (label.Text, label.Size, label.Color) = ("Brainrot\n$ 250", 0.6f, Color.White);
 
         var music = world.CreateObject("Music").AddComponent<AudioSource>();
         (music.Clip, music.Loop, music.Volume, music.PlayOnStart) = (GeneratedClips.Music, true, 0.35f, true);
@@ -51,31 +53,34 @@ public static class ShowcaseScene
     private static void BuildHud(World world, SceneObject crate, AudioSource sounds)
     {
         var hud = world.CreateObject("HUD");
-        Widgets.Panel(world, "Wallet Panel", new UiRect(16, 12, 300, 64), new Color(0.08f, 0.1f, 0.16f, 0.7f), parent: hud);
-        var wallet = Widgets.Text(world, "WalletText", new UiRect(36, 16, 280, 56), "", 40f, parent: hud);
+        UiPrefab.Panel(world, "Wallet Panel", hud, new UiRect(16, 12, 300, 64), new Color(0.08f, 0.1f, 0.16f, 0.7f));
+        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(36, 16, 280, 56), "", 40f, TextAlignment.Left);
         wallet.Color = Color.Yellow;
         var priceManager = world.CreateObject("PriceManager").AddComponent<PriceManager>();
         priceManager.playerTotalCurrency = wallet;
 
-        Widgets.Panel(world, "Hint Panel", new UiRect(340, 648, 600, 52), new Color(0.08f, 0.1f, 0.16f, 0.6f), parent: hud);
-        Widgets.Text(world, "Hint", new UiRect(340, 648, 600, 52), "Press <color=yellow>Buy</color> to earn <color=#7CFC00>$100</color>", 28f, TextAlignment.Center, hud);
+        UiPrefab.Panel(world, "Hint Panel", hud, new UiRect(340, 648, 600, 52), new Color(0.08f, 0.1f, 0.16f, 0.6f));
+        UiPrefab.Text(world, "Hint", hud, new UiRect(340, 648, 600, 52), "Press <color=yellow>Buy</color> to earn <color=#7CFC00>$100</color>", 28f);
 
-        var buy = Widgets.Button(world, "Buy Button", new UiRect(1064, 16, 200, 64), "Buy", new Color(0.2f, 0.7f, 0.3f), hud);
+        var buy = UiPrefab.Button(world, "Buy Button", hud, new UiRect(1064, 16, 200, 64), "Buy", color: new Color(0.2f, 0.7f, 0.3f), textSize: 30f);
         buy.OnClick.BindInScene(() =>
         {
             priceManager.SetCurrency(BuyReward);
             sounds.PlayOneShot(GeneratedClips.Positive);
             world.Log.Info($"Showcase: Buy pays {BuyReward}; the wallet holds {priceManager.GetPlayerCurrency()}.");
         });
-        Widgets.Button(world, "Sold Out Button", new UiRect(1064, 92, 200, 56), "Sold out", new Color(0.85f, 0.3f, 0.25f), hud).Interactable = false;
+        UiPrefab.Button(world, "Sold Out Button", hud, new UiRect(1064, 92, 200, 56), "Sold out", color: new Color(0.85f, 0.3f, 0.25f), textSize: 30f).Interactable = false;
 
-        Widgets.Panel(world, "Size Panel", new UiRect(16, 560, 300, 140), new Color(0.08f, 0.1f, 0.16f, 0.6f), parent: hud);
-        Widgets.Text(world, "Size Caption", new UiRect(36, 568, 200, 36), "Crate size", 24f, parent: hud);
-        Widgets.Panel(world, "Size Gauge Back", new UiRect(244, 572, 56, 56), new Color(1f, 1f, 1f, 0.15f), 28f, hud);
-        var gauge = Widgets.Fill(world, "Size Gauge", new UiRect(244, 572, 56, 56), new Color(1f, 0.8f, 0.25f), ImageFill.Radial, 0.5f, hud);
+        UiPrefab.Panel(world, "Size Panel", hud, new UiRect(16, 560, 300, 140), new Color(0.08f, 0.1f, 0.16f, 0.6f));
+        UiPrefab.Text(world, "Size Caption", hud, new UiRect(36, 568, 200, 36), "Crate size", 24f, TextAlignment.Left);
+        UiPrefab.Panel(world, "Size Gauge Back", hud, new UiRect(244, 572, 56, 56), new Color(1f, 1f, 1f, 0.15f)).CornerRadius = 28f;
+        var gauge = Fill(world, "Size Gauge", hud, new UiRect(244, 572, 56, 56), new Color(1f, 0.8f, 0.25f), ImageFill.Radial);
         gauge.CornerRadius = 28f;
-        var bar = Widgets.Fill(world, "Size Bar", new UiRect(36, 668, 264, 16), new Color(0.3f, 0.75f, 1f), ImageFill.Horizontal, 0.5f, hud);
-        var slider = Widgets.Slider(world, "Size Slider", new UiRect(36, 618, 196, 36), new Color(1f, 0.8f, 0.25f), 0.5f, hud);
+        var bar = Fill(world, "Size Bar", hud, new UiRect(36, 668, 264, 16), new Color(0.3f, 0.75f, 1f), ImageFill.Horizontal);
+        bar.CornerRadius = 8f;
+        var slider = UiPrefab.Slider(world, "Size Slider", hud, new UiRect(36, 618, 196, 36), 0f, 1f);
+        slider.Color = new Color(1f, 0.8f, 0.25f);
+        slider.SetValueWithoutNotify(0.5f);
         slider.ValueChanged += value =>
         {
             crate.Transform.LocalScale = new Vector3(0.6f + (1.2f * value));
@@ -99,5 +104,15 @@ public static class ShowcaseScene
                 world.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Showcase: the size slider is at {value:0.00}; the crate stands {0.6f + (1.2f * value):0.00} high."));
             }
         };
+    }
+
+    private static SceneObject Shape(World world, string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 scale) =>
+        Primitives.Create(world, name, shape, material, position: position, scale: scale);
+
+    private static UiImage Fill(World world, string name, SceneObject hud, UiRect bounds, Color color, ImageFill fill)
+    {
+        var image = UiPrefab.Panel(world, name, hud, bounds, color);
+        (image.Fill, image.FillAmount, image.CornerRadius) = (fill, 0.5f, 0f);
+        return image;
     }
 }
