@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Desktop.Ads;
 using Platform.Desktop.Audio;
 using Platform.Desktop.Automation;
 using Platform.Desktop.Diagnostics;
@@ -19,8 +20,9 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// Runs the world in a window. Each frame: window events and input (real devices, or the input
-/// script, which also fixes the frame time at 1/60 s so that a run replays exactly), the UI
-/// pointer, one world step, the audio, then the scene and the UI are drawn. Closing the window,
+/// script, which also fixes the frame time at 1/60 s so that a run replays exactly), the test ads'
+/// share of it (all of it while a full-screen ad is up), the UI pointer, one world step, the
+/// audio, then the scene, the UI and the test ads are drawn. Closing the window,
 /// a quit request or the run's limit stops it; the quit callbacks run and the store is flushed.
 /// </summary>
 public sealed class DesktopHost(GameSession session) : IDisposable
@@ -34,6 +36,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     // Frames after a long stall (a window drag, a debugger) count as this long, not as a leap.
     private const double LongestFrameSeconds = 0.1;
     private const int WarmUpFrames = 10;
+    private static readonly UiElement[] NoElements = [];
 
     private readonly WindowEvents windowEvents = new();
     private readonly PointerRouter pointer = new();
@@ -42,6 +45,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     private FontLibrary? fonts;
     private SceneRenderer? scene;
     private UiRenderer? ui;
+    private AdLayer? ads;
+    private AdRenderer? adRenderer;
     private AudioMixer? audio;
     private ScriptPlayer? script;
     private string? pendingScreenshot;
@@ -81,7 +86,10 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         Raylib.SetTargetFPS(framesPerSecond);
         fonts = new FontLibrary(Log);
         scene = new SceneRenderer(fonts, texts);
-        ui = new UiRenderer(fonts, texts);
+        var painter = new ScreenTextPainter(fonts, texts);
+        ui = new UiRenderer(painter);
+        ads = AdLayer.ForWorld(World);
+        adRenderer = new AdRenderer(painter);
         audio = new AudioMixer((ISoundBackend?)RaylibSoundBackend.TryOpen(Log) ?? new SilentBackend());
         lastFrameStart = Stopwatch.GetTimestamp();
     }
@@ -95,7 +103,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
             World.LoadSceneNow(sceneName);
             if (options.ScriptFile is { } scriptFile)
             {
-                script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World);
+                script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World, ads);
             }
 
             Loop(options);
@@ -116,9 +124,10 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         RecordFrameTime();
         windowEvents.Poll(World);
         var canvas = CanvasTransform.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var input = ReadInput(canvas);
-        HandleWindowKeys(input);
-        pointer.Update(World.ComponentsOf<UiElement>(), input.Pointer, input.PointerDown);
+        var devices = ReadInput(canvas);
+        HandleWindowKeys(devices);
+        var input = ads!.Update(devices);
+        pointer.Update(ads.OwnsPointer ? NoElements : World.ComponentsOf<UiElement>(), input.Pointer, input.PointerDown);
         InputMapper.Apply(input, World.Input, pointer.OwnsPointer, (float)delta);
         World.StepFrame(delta);
         audio!.Update(World);
@@ -199,6 +208,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         Raylib.BeginDrawing();
         scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui!.Draw(World, canvas, pointer);
+        adRenderer!.Draw(ads!, canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (screenshotFile != null)
         {
             Screenshot.Save(screenshotFile, Log);

@@ -13,7 +13,8 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void The_game_opens_its_window_runs_two_seconds_and_leaves_a_screenshot_of_a_scene()
     {
-        var run = GameProcess.Run(needsWindow: true, "--seconds", "2", "--screenshot", ShotPath, "--data-dir", DataDirectory);
+        // Offline, so that no full-screen test ad covers the scene.
+        var run = GameProcess.Run(needsWindow: true, "--seconds", "2", "--offline", "--screenshot", ShotPath, "--data-dir", DataDirectory);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var shot = PngImage.Read(ShotPath);
@@ -47,6 +48,36 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("[info] Showcase: the size slider is at 1.00; the crate stands 1.80 high.", log);
         Assert.Contains("[error] showcase.txt:7: no active button is labelled \"Missing\"; click skipped.", log);
         Assert.True(File.Exists(ShotPath));
+    }
+
+    [WindowFact]
+    public void A_script_closes_the_app_open_test_ad_then_watches_a_rewarded_test_video_to_its_reward()
+    {
+        var script = Path.Combine(directory, "ads.txt");
+        File.WriteAllText(script, """
+            # the app-open ad may be closed 3 s after it appears; the rewarded video pays after 5 s
+            2.0  click-button "Close"
+            5.0  click-button "Close"
+            5.5  click-button "+$500  (video)"
+            6.0  click-button "Close"
+            8.0  key down F12
+            8.1  key up F12
+            11.0 click-button "Close"
+            """);
+
+        var run = GameProcess.Run(needsWindow: true, "--seconds", "11.5", "--script", script, "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var log = File.ReadAllText(Path.Combine(DataDirectory, "lane-tycoon.log"));
+        Assert.Contains("[warning] ads.txt:2: the button \"Close\" cannot be clicked now; click skipped.", log);
+        Assert.Contains("[info] ads.txt:3: clicked the button \"Close\".", log);
+        Assert.Contains("[info] ads.txt:4: clicked the button \"+$500  (video)\".", log);
+        Assert.Contains("[error] ads.txt:5: no active button is labelled \"Close\"; click skipped.", log);
+        Assert.Contains("[info] ads.txt:8: clicked the button \"Close\".", log);
+        Assert.Contains("[info] Rewarded ad received reward", log);
+        var shot = PngImage.Read(Directory.GetFiles(DataDirectory, "screenshot-*.png").Single());
+        var (r, g, b) = shot[505, 76];
+        Assert.True(r > 200 && g > 170 && b < 100, $"the test ad's yellow marking is ({r}, {g}, {b})");
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);

@@ -11,8 +11,9 @@ namespace Platform.Desktop.Automation;
 /// Plays an input script into a device state that stands in for the real devices, so a run
 /// replays exactly: call <see cref="Apply"/> before each frame with the run's time so far.
 /// A click presses in one frame and releases in the next, as a quick real click would.
+/// While <paramref name="modal"/> is up, click-button reaches only its buttons.
 /// </summary>
-public sealed class ScriptPlayer(InputScript script, World world)
+public sealed class ScriptPlayer(InputScript script, World world, IModalLayer? modal = null)
 {
     // Frame start times are sums of 1/60; an event at 0.5 s must land on frame 30, not 31.
     private const double TimeTolerance = 1e-6;
@@ -82,18 +83,36 @@ public sealed class ScriptPlayer(InputScript script, World world)
     private void ClickButton(ScriptEvent scripted)
     {
         var where = $"{script.Name}:{scripted.Line}";
-        var button = FindButton(scripted.Label);
-        if (button == null)
+        var caption = scripted.Label;
+        if (modal is { IsUp: true })
         {
-            world.Log.Error($"{where}: no active button is labelled \"{scripted.Label}\"; click skipped.");
+            var clicked = modal.ClickButton(caption);
+            if (clicked == null && FindButton(caption) != null)
+            {
+                world.Log.Warning($"{where}: the button \"{caption}\" is covered by a full-screen ad; click skipped.");
+                return;
+            }
+
+            Report(where, caption, clicked);
+            return;
         }
-        else if (button.Click())
+
+        Report(where, caption, FindButton(caption)?.Click());
+    }
+
+    private void Report(string where, string caption, bool? clicked)
+    {
+        switch (clicked)
         {
-            world.Log.Info($"{where}: clicked the button \"{scripted.Label}\".");
-        }
-        else
-        {
-            world.Log.Warning($"{where}: the button \"{scripted.Label}\" cannot be clicked now; click skipped.");
+            case null:
+                world.Log.Error($"{where}: no active button is labelled \"{caption}\"; click skipped.");
+                break;
+            case true:
+                world.Log.Info($"{where}: clicked the button \"{caption}\".");
+                break;
+            default:
+                world.Log.Warning($"{where}: the button \"{caption}\" cannot be clicked now; click skipped.");
+                break;
         }
     }
 

@@ -3,7 +3,6 @@ using Platform.Desktop.Text;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
 using Raylib_cs;
-using EngineColor = Platform.Engine.Core.Color;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Platform.Desktop.UI;
@@ -13,10 +12,9 @@ namespace Platform.Desktop.UI;
 /// top): panels and images (rounded, or filled horizontally or radially), buttons in their
 /// normal, hovered, pressed or greyed state, sliders, and texts with their colour spans.
 /// </summary>
-public sealed class UiRenderer(FontLibrary fonts, TextCache texts)
+public sealed class UiRenderer(ScreenTextPainter texts)
 {
     public const float ButtonCornerRadius = 12f;
-    private const int CornerSegments = 8;
     private const int RadialSegments = 96;
     private static readonly RaylibColor TrackColor = new(20, 24, 36, 170);
     private static readonly RaylibColor HandleColor = new(250, 250, 250, 255);
@@ -66,13 +64,13 @@ public sealed class UiRenderer(FontLibrary fonts, TextCache texts)
         switch (image.Fill)
         {
             case ImageFill.Horizontal:
-                Panel(bounds with { Width = bounds.Width * image.FillAmount }, image.CornerRadius * scale, color);
+                ScreenPanels.Draw(bounds with { Width = bounds.Width * image.FillAmount }, image.CornerRadius * scale, color);
                 break;
             case ImageFill.Radial:
                 DrawPie(bounds, image.FillAmount, image.CornerRadius * scale, color);
                 break;
             default:
-                Panel(bounds, image.CornerRadius * scale, color);
+                ScreenPanels.Draw(bounds, image.CornerRadius * scale, color);
                 break;
         }
     }
@@ -93,16 +91,16 @@ public sealed class UiRenderer(FontLibrary fonts, TextCache texts)
             color = ColorConversion.Shaded(color, 1.15f);
         }
 
-        Panel(bounds, ButtonCornerRadius * scale, color);
+        ScreenPanels.Draw(bounds, ButtonCornerRadius * scale, color);
     }
 
     private static void DrawSlider(UiSlider slider, UiRect bounds)
     {
         var trackHeight = MathF.Max(4f, bounds.Height * 0.3f);
         var track = new UiRect(bounds.X, bounds.Y + ((bounds.Height - trackHeight) / 2f), bounds.Width, trackHeight);
-        Panel(track, trackHeight / 2f, TrackColor);
+        ScreenPanels.Draw(track, trackHeight / 2f, TrackColor);
         var handleX = bounds.X + (bounds.Width * slider.NormalizedValue);
-        Panel(track with { Width = handleX - bounds.X }, trackHeight / 2f, ColorConversion.ToRaylib(slider.Color));
+        ScreenPanels.Draw(track with { Width = handleX - bounds.X }, trackHeight / 2f, ColorConversion.ToRaylib(slider.Color));
         var center = new Vector2(handleX, bounds.Y + (bounds.Height / 2f));
         var radius = bounds.Height * 0.42f;
         Raylib.DrawCircleV(center, radius + 1.5f, HandleEdge);
@@ -111,43 +109,13 @@ public sealed class UiRenderer(FontLibrary fonts, TextCache texts)
 
     private void DrawText(UiText text, UiRect bounds, float scale)
     {
-        if (text.Text.Length == 0 || text.FontSize <= 0f)
+        if (text.Text.Length == 0)
         {
             return;
         }
 
-        var pixelSize = text.FontSize * scale;
-        var atlas = fonts.ForScreen(pixelSize);
-        var layout = texts.Get(text, text.Text, text.Color, text.Alignment, atlas);
-        var drawScale = pixelSize / atlas.BaseSize;
-        var x = text.Alignment switch
-        {
-            TextAlignment.Left => bounds.X,
-            TextAlignment.Right => bounds.Right,
-            _ => bounds.X + (bounds.Width / 2f),
-        };
-        var top = bounds.Y + ((bounds.Height - (layout.Height * drawScale)) / 2f);
         var opacity = text.SceneObject.GetComponentInParent<UiButton>(includeInactive: true) is { Interactable: false } ? 0.55f : 1f;
-        GlyphQuads.DrawFlat(atlas, layout, new Vector2(x, top), drawScale, opacity);
-    }
-
-    private static void Panel(UiRect bounds, float cornerRadius, RaylibColor color)
-    {
-        if (bounds.Width <= 0f || bounds.Height <= 0f || color.A == 0)
-        {
-            return;
-        }
-
-        var rectangle = new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height);
-        var roundness = Math.Clamp(cornerRadius * 2f / MathF.Min(bounds.Width, bounds.Height), 0f, 1f);
-        if (roundness > 0f)
-        {
-            Raylib.DrawRectangleRounded(rectangle, roundness, CornerSegments, color);
-        }
-        else
-        {
-            Raylib.DrawRectangleRec(rectangle, color);
-        }
+        texts.Draw(text, text.Text, text.Color, text.Alignment, bounds, text.FontSize * scale, opacity);
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
+using Platform.Services.Ads;
 
 namespace Platform.Desktop.Tests.Automation;
 
@@ -91,6 +92,27 @@ public sealed class ScriptPlayerTests : IDisposable
         Assert.Empty(ui.Clicks);
         Assert.Contains(new LogEntry(LogLevel.Warning, "run.txt:1: the button \"Sold out\" cannot be clicked now; click skipped."), ui.Log.Entries);
         Assert.Contains(new LogEntry(LogLevel.Error, "run.txt:2: no active button is labelled \"Nope\"; click skipped."), ui.Log.Entries);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial, 1.0, "Close", LogLevel.Warning, "run.txt:1: the button \"Close\" cannot be clicked now; click skipped.")]
+    [InlineData(AdFormat.Interstitial, 3.0, "Close", LogLevel.Information, "run.txt:1: clicked the button \"Close\".")]
+    [InlineData(AdFormat.Rewarded, 1.0, "Close", LogLevel.Error, "run.txt:1: no active button is labelled \"Close\"; click skipped.")]
+    [InlineData(AdFormat.Rewarded, 1.0, "Close (no reward)", LogLevel.Information, "run.txt:1: clicked the button \"Close (no reward)\".")]
+    [InlineData(AdFormat.Rewarded, 5.0, "Close", LogLevel.Information, "run.txt:1: clicked the button \"Close\".")]
+    [InlineData(AdFormat.Rewarded, 1.0, "Buy", LogLevel.Warning, "run.txt:1: the button \"Buy\" is covered by a full-screen ad; click skipped.")]
+    public void While_a_full_screen_ad_is_up_click_button_reaches_only_its_buttons(AdFormat format, double watched, string caption, LogLevel level, string message)
+    {
+        ui.Button("Buy", new UiRect(0, 0, 10, 10));
+        var ads = new AdRig();
+        var ad = format == AdFormat.Rewarded ? ads.ShowRewarded() : ads.ShowInterstitial();
+        ads.Frames(watched);
+
+        new ScriptPlayer(InputScript.Parse("run.txt", $"0 click-button \"{caption}\"\n", ui.World.Log), ui.World, ads.Layer).Apply(0);
+
+        Assert.Contains(new LogEntry(level, message), ui.Log.Entries);
+        Assert.Equal(level == LogLevel.Information, ad.IsClosed);
+        Assert.Empty(ui.Clicks);
     }
 
     [Fact]

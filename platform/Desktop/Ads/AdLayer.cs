@@ -1,0 +1,216 @@
+using System.Numerics;
+using Platform.Desktop.Automation;
+using Platform.Desktop.Input;
+using Platform.Engine.Core;
+using Platform.Engine.Input;
+using Platform.Services.Ads;
+using Platform.Services.Ads.Mediation;
+using Platform.Services.Ads.SecondNetwork;
+
+namespace Platform.Desktop.Ads;
+
+/// <summary>
+/// The stand-in ads as the player meets them in the window. A full-screen ad is modal: while it
+/// is up its close and learn-more buttons take the pointer, Escape closes it when it may be closed,
+/// and the game gets neither the pointer nor the keys. A banner takes the pointer over it, as a
+/// phone's banner takes the taps on it. <see cref="Update"/> runs each frame before the game reads
+/// the devices and returns what the game may see of them.
+/// </summary>
+public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
+{
+    public const string MediationRole = "mediation network";
+    public const string SecondNetworkRole = "second network";
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    // Kept through a modal ad, so that the window's own keys still see their presses and releases.
+    private static readonly Key[] WindowKeys = [Key.F11, Key.F12];
+
+    private readonly DeviceState masked = new();
+    private bool wasDown;
+    private bool escapeWasDown;
+    private bool pressOnAds;
+    private AdButton pressed;
+
+    public IReadOnlyList<AdSource> Sources { get; } = sources;
+
+    public AdCaptions Captions { get; } = new();
+
+    /// <summary>The service whose full-screen ad is on top (the first one's, when both have one up).</summary>
+    public AdSource? Showing => FindShowing();
+
+    public FullScreenAd? Current => Showing?.Service.CurrentFullScreenAd;
+
+    public bool IsUp => Current != null;
+
+    /// <summary>The ads have the pointer: the game's UI must not see it, nor the character its presses.</summary>
+    public bool OwnsPointer { get; private set; }
+
+    /// <summary>The button under the pointer, when it can be used (drawn highlighted).</summary>
+    public AdButton Hovered { get; private set; }
+
+    /// <summary>The button the current press started on, while the pointer stays on it (drawn pressed).</summary>
+    public AdButton Pressed => pressed == Hovered ? pressed : AdButton.None;
+
+    /// <summary>Both stand-ins when they are installed in <paramref name="world"/>; none, and nothing drawn, when not.</summary>
+    public static AdLayer ForWorld(World world)
+    {
+        var found = new List<AdSource>();
+        if (world.Services.Find<MediationSdk>() is { } mediation)
+        {
+            found.Add(new AdSource(mediation, MediationRole));
+        }
+
+        if (world.Services.Find<SecondNetworkSdk>() is { } network)
+        {
+            found.Add(new AdSource(network, SecondNetworkRole));
+        }
+
+        return new AdLayer(found);
+    }
+
+    public static bool CanUse(FullScreenAd ad, AdButton button) => button switch
+    {
+        AdButton.Close => ad.CanClose,
+        AdButton.LearnMore => !ad.IsClosed,
+        _ => false,
+    };
+
+    /// <summary>Takes the pointer and Escape for the ads, and returns the devices as the game may see them this frame.</summary>
+    public DeviceState Update(DeviceState device)
+    {
+        var ad = Current;
+        var down = device.PointerDown;
+        var under = ad == null ? AdButton.None : ButtonAt(ad, device.Pointer);
+        Hovered = ad != null && CanUse(ad, under) ? under : AdButton.None;
+        if (down && !wasDown)
+        {
+            pressed = under;
+            pressOnAds = ad != null || IsOnBanner(device.Pointer);
+        }
+        else if (!down && wasDown)
+        {
+            if (ad != null && pressed == under && CanUse(ad, pressed))
+            {
+                Use(ad, pressed);
+            }
+
+            pressed = AdButton.None;
+        }
+
+        var escape = device.IsDown(Key.Escape);
+        if (ad is { CanClose: true } && escape && !escapeWasDown)
+        {
+            ad.Close();
+        }
+
+        // A press held while an ad is up stays the ads' until it is released, even once the ad has gone.
+        pressOnAds |= ad != null && down;
+        OwnsPointer = ad != null || (down ? pressOnAds : IsOnBanner(device.Pointer));
+        wasDown = down;
+        escapeWasDown = escape;
+        return ad != null ? Masked(device, keepKeys: false) : OwnsPointer ? Masked(device, keepKeys: true) : device;
+    }
+
+    public bool? ClickButton(string caption)
+    {
+        if (Current is not { } ad)
+        {
+            return null;
+        }
+
+        var button = caption == AdCaptions.CloseCaption(ad) ? AdButton.Close : caption == AdCaptions.LearnMore ? AdButton.LearnMore : AdButton.None;
+        if (button == AdButton.None)
+        {
+            return null;
+        }
+
+        if (!CanUse(ad, button))
+        {
+            return false;
+        }
+
+        Use(ad, button);
+        return true;
+    }
+
+    /// <summary>The ad's button at a canvas point; greyed buttons count, so that a press on one goes nowhere.</summary>
+    public static AdButton ButtonAt(FullScreenAd ad, Vector2 point)
+    {
+        if (AdLayout.CloseButton(wide: AdCaptions.CloseCaption(ad) == AdCaptions.CloseWithoutReward).Contains(point.X, point.Y))
+        {
+            return AdButton.Close;
+        }
+
+        return AdLayout.LearnMore.Contains(point.X, point.Y) ? AdButton.LearnMore : AdButton.None;
+    }
+
+    private static void Use(FullScreenAd ad, AdButton button)
+    {
+        if (button == AdButton.Close)
+        {
+            ad.Close();
+        }
+        else
+        {
+            ad.Click();
+        }
+    }
+
+    private AdSource? FindShowing()
+    {
+        for (var i = 0; i < Sources.Count; i++)
+        {
+            if (Sources[i].Service.CurrentFullScreenAd != null)
+            {
+                return Sources[i];
+            }
+        }
+
+        return null;
+    }
+
+    private bool IsOnBanner(Vector2 point)
+    {
+        for (var i = 0; i < Sources.Count; i++)
+        {
+            var banners = Sources[i].Service.VisibleBanners;
+            for (var j = 0; j < banners.Count; j++)
+            {
+                if (AdLayout.Banner(banners[j].Anchor, banners[j].Size).Contains(point.X, point.Y))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The devices without the pointer's left button; without the keys, motion and gamepad too
+    /// (<paramref name="keepKeys"/> false) but for the window's keys.
+    /// </summary>
+    private DeviceState Masked(DeviceState device, bool keepKeys)
+    {
+        foreach (var key in AllKeys)
+        {
+            masked.SetKey(key, keepKeys && key != Key.MouseLeft && device.IsDown(key));
+        }
+
+        foreach (var key in WindowKeys)
+        {
+            masked.SetKey(key, device.IsDown(key));
+        }
+
+        masked.Pointer = device.Pointer;
+        masked.PointerDown = false;
+        masked.PointerMotion = keepKeys ? device.PointerMotion : Vector2.Zero;
+        masked.LeftStick = keepKeys ? device.LeftStick : Vector2.Zero;
+        masked.RightStick = keepKeys ? device.RightStick : Vector2.Zero;
+        masked.PadJump = keepKeys && device.PadJump;
+        masked.PadAttack = keepKeys && device.PadAttack;
+        masked.PadRun = keepKeys && device.PadRun;
+        return masked;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Platform.Desktop.Text;
+using Platform.Desktop.UI;
+using Platform.Engine.UI;
+using Platform.Services.Ads;
+using Raylib_cs;
+using EngineColor = Platform.Engine.Core.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Platform.Desktop.Ads;
+
+/// <summary>
+/// Draws the stand-in ads over the game's UI, marked as test ads: the banners and medium
+/// rectangles at their anchors, then the full-screen ad on top of everything, with a test video
+/// that plays on the ad's own time, its countdown and its buttons.
+/// </summary>
+public sealed class AdRenderer(ScreenTextPainter texts)
+{
+    private const float CornerRadius = 12f;
+    private const float BallRadius = 30f;
+    private const double BounceSeconds = 0.8;
+    private const double CrossingSeconds = 3.2;
+
+    private static readonly RaylibColor Backdrop = new(12, 14, 22, 255);
+    private static readonly RaylibColor MarkingFill = new(250, 204, 40, 255);
+    private static readonly RaylibColor StageFill = new(30, 36, 60, 255);
+    private static readonly RaylibColor TrackFill = new(255, 255, 255, 40);
+    private static readonly RaylibColor PlayingFill = new(250, 204, 40, 255);
+    private static readonly RaylibColor DoneFill = new(80, 200, 110, 255);
+    private static readonly RaylibColor CloseFill = new(220, 222, 232, 255);
+    private static readonly RaylibColor GreyedFill = new(88, 90, 104, 255);
+    private static readonly RaylibColor LearnMoreFill = new(60, 120, 230, 255);
+    private static readonly RaylibColor Shadow = new(0, 0, 0, 90);
+    private static readonly RaylibColor BannerEdge = new(70, 72, 90, 255);
+    private static readonly RaylibColor BannerFill = new(248, 248, 252, 255);
+    private static readonly RaylibColor[] BallColors = [new(240, 90, 80, 255), new(80, 170, 250, 255), new(120, 220, 120, 255)];
+
+    private static readonly EngineColor Dark = new(0.08f, 0.08f, 0.12f);
+    private static readonly EngineColor Light = new(0.96f, 0.96f, 1f);
+    private static readonly EngineColor Muted = new(0.68f, 0.7f, 0.8f);
+    private static readonly EngineColor Earned = new(0.45f, 0.9f, 0.55f);
+    private static readonly EngineColor Faint = new(1f, 1f, 1f, 0.1f);
+
+    public void Draw(AdLayer ads, CanvasTransform canvas, int windowWidth, int windowHeight)
+    {
+        if (ads.Sources.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < ads.Sources.Count; i++)
+        {
+            var banners = ads.Sources[i].Service.VisibleBanners;
+            for (var j = 0; j < banners.Count; j++)
+            {
+                DrawBanner(ads.Captions, banners[j], canvas);
+            }
+        }
+
+        if (ads.Showing is { } source && source.Service.CurrentFullScreenAd is { } ad)
+        {
+            DrawFullScreen(ads, source, ad, canvas, windowWidth, windowHeight);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawBanner(AdCaptions captions, VisibleBanner banner, CanvasTransform canvas)
+    {
+        var bounds = AdLayout.Banner(banner.Anchor, banner.Size);
+        var edge = MathF.Max(1f, 2f * canvas.Scale);
+        var window = canvas.ToWindow(bounds);
+        ScreenPanels.Draw(window, 0f, BannerEdge);
+        ScreenPanels.Draw(new UiRect(window.X + edge, window.Y + edge, window.Width - (2f * edge), window.Height - (2f * edge)), 0f, BannerFill);
+        var tag = new UiRect(bounds.X + 6f, bounds.Y + 6f, 58f, MathF.Min(30f, bounds.Height - 12f));
+        ScreenPanels.Draw(canvas.ToWindow(tag), 6f * canvas.Scale, MarkingFill);
+        texts.Draw(AdCaptions.BannerTag, AdCaptions.BannerTag, Dark, TextAlignment.Center, canvas.ToWindow(tag), 16f * canvas.Scale);
+
+        // A strip keeps its label beside the tag; a medium rectangle centres it below the tag.
+        var tall = banner.Format == AdFormat.MediumRectangle;
+        var labelBox = tall ? bounds : new UiRect(tag.Right + 6f, bounds.Y, bounds.Right - tag.Right - 12f, bounds.Height);
+        var label = captions.BannerLabel(banner.Format, banner.Size);
+        texts.Draw(label, label, Dark, TextAlignment.Center, canvas.ToWindow(labelBox), (tall ? 24f : 20f) * canvas.Scale);
+    }
+
+    private void DrawFullScreen(AdLayer ads, AdSource source, FullScreenAd ad, CanvasTransform canvas, int windowWidth, int windowHeight)
+    {
+        var scale = canvas.Scale;
+        ScreenPanels.Draw(new UiRect(0f, 0f, windowWidth, windowHeight), 0f, Backdrop);
+        var marking = UiRect.Centered(UiCanvas.Width / 2f, 76f, 300f, 84f);
+        ScreenPanels.Draw(canvas.ToWindow(marking), 14f * scale, MarkingFill);
+        texts.Draw(AdCaptions.Marking, AdCaptions.Marking, Dark, TextAlignment.Center, canvas.ToWindow(marking), 60f * scale);
+        var title = ads.Captions.Title(ad.Format, source.Role);
+        texts.Draw(title, title, Light, TextAlignment.Center, canvas.ToWindow(UiRect.Centered(UiCanvas.Width / 2f, 150f, 900f, 40f)), 30f * scale);
+        texts.Draw(AdCaptions.Disclaimer, AdCaptions.Disclaimer, Muted, TextAlignment.Center, canvas.ToWindow(UiRect.Centered(UiCanvas.Width / 2f, 186f, 900f, 28f)), 20f * scale);
+        DrawVideo(ad, canvas);
+        var countdown = ads.Captions.Countdown(ad);
+        var countdownBox = UiRect.Centered(UiCanvas.Width / 2f, AdLayout.ProgressBar.Bottom + 34f, 900f, 40f);
+        texts.Draw(countdown, countdown, countdown == AdCaptions.RewardEarned ? Earned : Light, TextAlignment.Center, canvas.ToWindow(countdownBox), 30f * scale);
+        DrawButton(ads, ad, AdButton.LearnMore, AdLayout.LearnMore, AdCaptions.LearnMore, LearnMoreFill, Light, scale, canvas);
+        var close = AdCaptions.CloseCaption(ad);
+        DrawButton(ads, ad, AdButton.Close, AdLayout.CloseButton(wide: close == AdCaptions.CloseWithoutReward), close, CloseFill, Dark, scale, canvas);
+    }
+
+    /// <summary>A ball bouncing across the stage and a progress bar, both on the ad's own time, so a scripted run draws the same frames.</summary>
+    private void DrawVideo(FullScreenAd ad, CanvasTransform canvas)
+    {
+        var stage = AdLayout.Stage;
+        ScreenPanels.Draw(canvas.ToWindow(stage), 18f * canvas.Scale, StageFill);
+        texts.Draw(AdCaptions.Watermark, AdCaptions.Watermark, Faint, TextAlignment.Center, canvas.ToWindow(stage), 72f * canvas.Scale);
+        var t = ad.ElapsedSeconds;
+        var crossing = (t / CrossingSeconds) % 2.0;
+        var across = (float)(crossing <= 1.0 ? crossing : 2.0 - crossing);
+        var bounce = (float)Math.Abs(Math.Sin(Math.PI * t / BounceSeconds));
+        var floor = stage.Bottom - 18f;
+        var x = stage.X + 40f + BallRadius + (across * (stage.Width - 80f - (2f * BallRadius)));
+        var y = floor - BallRadius - (bounce * (stage.Height - 60f - (2f * BallRadius)));
+        var shadowWidth = BallRadius * (1.4f - (0.6f * bounce));
+        var shadow = canvas.ToWindow(new Vector2(x, floor));
+        Raylib.DrawEllipse((int)shadow.X, (int)shadow.Y, shadowWidth * canvas.Scale, 6f * canvas.Scale, Shadow);
+        var color = BallColors[(int)(t / BounceSeconds) % BallColors.Length];
+        Raylib.DrawCircleV(canvas.ToWindow(new Vector2(x, y)), BallRadius * canvas.Scale, color);
+
+        var bar = AdLayout.ProgressBar;
+        var progress = ad.RequiredWatchSeconds > 0 ? (float)Math.Clamp(ad.ElapsedSeconds / ad.RequiredWatchSeconds, 0, 1) : 1f;
+        ScreenPanels.Draw(canvas.ToWindow(bar), 6f * canvas.Scale, TrackFill);
+        ScreenPanels.Draw(canvas.ToWindow(bar with { Width = bar.Width * progress }), 6f * canvas.Scale, ad.IsWatched ? DoneFill : PlayingFill);
+    }
+
+    private void DrawButton(AdLayer ads, FullScreenAd ad, AdButton button, UiRect bounds, string caption, RaylibColor fill, EngineColor ink, float scale, CanvasTransform canvas)
+    {
+        var usable = AdLayer.CanUse(ad, button);
+        var color = !usable ? GreyedFill
+            : ads.Pressed == button ? ColorConversion.Shaded(fill, 0.75f)
+            : ads.Hovered == button ? ColorConversion.Shaded(fill, 1.12f)
+            : fill;
+        var window = canvas.ToWindow(bounds);
+        ScreenPanels.Draw(window, CornerRadius * scale, color);
+        texts.Draw(caption, caption, ink, TextAlignment.Center, window, 24f * scale, usable ? 1f : 0.5f);
+    }
+}
