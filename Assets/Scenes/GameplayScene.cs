@@ -45,8 +45,8 @@ public static class GameplayScene
     }
 
     /// <summary>
-    /// The lane: the random draw of brainrots, and ahead of them, always shown, the one marked
-    /// last, whose early arrival at "pointB" starts the loop, so the lane never stalls at its end.
+    /// The lane: the random draw of brainrots, and behind them, always shown (so the lane cannot
+    /// stall at its end for good), the one marked last: once it arrives, the lane loops.
     /// </summary>
     private static SceneObject BuildLane(World world)
     {
@@ -55,12 +55,11 @@ public static class GameplayScene
         var draw = world.CreateObject("LaneBrainrots", lane).AddComponent<EnableBrainrots>();
         draw.howManyBrainrots = LaneBrainrotsShown;
         var roster = LaneRoster.Brainrots;
-        var leader = BrainrotPrefab.Create(world, roster[0], new Vector3(LaneHalfLength - 12f, 0.1f, LaneZ), lane);
-        leader.isLast = true;
-        for (var i = 1; i < roster.Length; i++)
+        for (var i = 0; i < roster.Length; i++)
         {
-            var start = new Vector3(-LaneHalfLength + 2f + ((i - 1) * 4.5f), 0.1f, LaneZ);
-            BrainrotPrefab.Create(world, roster[i], start, draw.SceneObject);
+            var start = new Vector3(-LaneHalfLength + 2f + (i * 4.5f), 0.1f, LaneZ);
+            var brainrot = BrainrotPrefab.Create(world, roster[i], start, i == 0 ? lane : draw.SceneObject);
+            brainrot.isLast = i == 0;
         }
 
         return lane;
