@@ -55,12 +55,14 @@ public static class PlayerHousePrefab
 
     public static void Solid(SceneObject sceneObject) => sceneObject.AddComponent<BoxCollider>();
 
-    /// <summary>A glowing red wall across the open front, shown (and solid) only while the house is locked.</summary>
+    /// <summary>
+    /// A glowing red wall across the open front, shown while the house is locked. Opponents read
+    /// whether it is shown; it is not solid, so the player is never shut out of (or in) the house.
+    /// </summary>
     private static SceneObject Barrier(World world, SceneObject root)
     {
         var glow = new Material("barrier", new Color(1f, 0.25f, 0.25f, 0.55f)) { Emission = new Color(0.6f, 0.1f, 0.1f) };
         var barrier = Primitives.Create(world, "HouseLock", PrimitiveShape.Box, glow, root, new Vector3(0, 1.5f, Depth / 2f), new Vector3(Width, 3f, 0.3f));
-        Solid(barrier);
         barrier.SetActive(false);
         return barrier;
     }
