@@ -18,11 +18,10 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
     private readonly List<Component> awaitingFirstFrame = [];
-    private readonly List<SceneObject> objectsToDestroy = [];
-    private readonly List<Component> componentsToDestroy = [];
     private readonly List<IFrameStage> physicsStages = [];
     private readonly ComponentIndex index = new();
     private readonly List<IServiceTicker> tickers = [];
+    private readonly DestructionQueue destruction;
     private long nextCreationIndex;
     private int buildDepth;
     private string? pendingScene;
@@ -37,6 +36,7 @@ public sealed class World : IDisposable
         Random = new Random(settings.Seed);
         DataDirectory = settings.DataDirectory;
         Scheduler = new Scheduler(Time, Log);
+        destruction = new DestructionQueue(Scheduler);
         AddPhysicsStage(Physics = new PhysicsWorld(this));
     }
 
@@ -94,27 +94,10 @@ public sealed class World : IDisposable
         return new BuildScope(this);
     }
 
-    public void Destroy(SceneObject sceneObject)
-    {
-        if (sceneObject.IsDestroyed)
-        {
-            return;
-        }
+    /// <summary>Marks the object and its children: destroyed at once for every check, gone at the end of the frame.</summary>
+    public void Destroy(SceneObject sceneObject) => destruction.Mark(sceneObject);
 
-        MarkDestroyed(sceneObject);
-        objectsToDestroy.Add(sceneObject);
-    }
-
-    public void Destroy(Component component)
-    {
-        if (component.IsDestroyed)
-        {
-            return;
-        }
-
-        component.MarkDestroyed();
-        componentsToDestroy.Add(component);
-    }
+    public void Destroy(Component component) => destruction.Mark(component);
 
     /// <summary>Ticks <paramref name="ticker"/> with the unscaled frame time before anything else of each frame.</summary>
     public void AddTicker(IServiceTicker ticker) => tickers.Add(ticker);
@@ -410,78 +393,18 @@ public sealed class World : IDisposable
         }
     }
 
-    private static void MarkDestroyed(SceneObject sceneObject)
-    {
-        sceneObject.IsDestroyed = true;
-        foreach (var child in sceneObject.Children)
-        {
-            MarkDestroyed(child);
-        }
-    }
-
     /// <summary>Runs the disabled/destroyed callbacks of everything marked, then drops it (end of frame).</summary>
     private void FinishDestruction()
     {
-        if (objectsToDestroy.Count == 0 && componentsToDestroy.Count == 0)
+        if (!destruction.Finish())
         {
             return;
-        }
-
-        // Destroyed callbacks may destroy more; keep going until nothing is left.
-        while (objectsToDestroy.Count > 0 || componentsToDestroy.Count > 0)
-        {
-            var roots = objectsToDestroy.ToArray();
-            var loose = componentsToDestroy.ToArray();
-            objectsToDestroy.Clear();
-            componentsToDestroy.Clear();
-            foreach (var root in roots)
-            {
-                TearDown(root);
-                root.DetachFromParent();
-            }
-
-            foreach (var component in loose)
-            {
-                TearDown(component);
-                component.SceneObject.Detach(component);
-            }
         }
 
         components.RemoveAll(static component => component.IsDestroyed);
         index.RemoveDestroyed();
         objects.RemoveAll(static sceneObject => sceneObject.IsDestroyed);
         awaitingFirstFrame.RemoveAll(static component => component.IsDestroyed);
-    }
-
-    private void TearDown(SceneObject sceneObject)
-    {
-        foreach (var component in sceneObject.Components.ToArray())
-        {
-            TearDown(component);
-        }
-
-        foreach (var child in sceneObject.Children.ToArray())
-        {
-            TearDown(child);
-        }
-    }
-
-    private void TearDown(Component component)
-    {
-        if (component.IsNotifiedActive)
-        {
-            component.IsNotifiedActive = false;
-            component.OnDisabled();
-        }
-
-        if (component.IsCreated)
-        {
-            component.IsCreated = false;
-            component.OnDestroyed();
-        }
-
-        Scheduler.CancelAllCalls(component);
-        Scheduler.StopRoutines(component);
     }
 
     private sealed class BuildScope(World world) : IDisposable
