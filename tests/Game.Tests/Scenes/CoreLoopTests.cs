@@ -133,7 +133,27 @@ public sealed class CoreLoopTests : IDisposable
         Assert.All(buttons.Except(controls), b => Assert.Equal(1, b.OnClick.AddedListenerCount));
     }
 
+    [Fact]
+    public void Exit_goes_to_the_menu_after_the_delay_and_play_comes_back_to_a_fresh_map()
+    {
+        host.StepFrame();
+        var firstHud = Hud;
+        Button("MenuButton").Click();
+        host.StepSeconds(0.4);
+        Assert.Equal(GameplayScene.Name, host.World.CurrentScene);
+        host.StepSeconds(0.2);
+        Assert.Equal(MenuScene.Name, host.World.CurrentScene);
+
+        Button("PlayButton").Click();
+        host.StepFrames(2);
+        Assert.Equal(GameplayScene.Name, host.World.CurrentScene);
+        Assert.True(Hud.IsLive() && Hud != firstHud);
+        Assert.True(Player.IsLive() && MyHouse.instance.IsLive());
+    }
+
     public void Dispose() => host.Dispose();
+
+    private UiButton Button(string name) => host.World.FindComponents<UiButton>().Single(b => b.Name == name);
 
     /// <summary>The named lane brainrot, switched on in case the lane's draw left it out.</summary>
     private Brainrot LaneBrainrot(string name)
