@@ -5,6 +5,7 @@ using Game.Scripts;
 using Game.Scripts.Opponents;
 using Platform.Engine.Audio;
 using Platform.Engine.Core;
+using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 using Platform.Engine.Saving;
 using Platform.Engine.UI;
@@ -31,7 +32,7 @@ public static class GameplayScene
         world.Rendering.Sky = Palette.Sky;
         world.Rendering.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
         TownPrefab.Create(world, LaneZ, LaneHalfLength);
-        var lane = BuildLane(world);
+        BuildLane(world);
         var house = PlayerHousePrefab.Create(world, HouseCenter, 10);
         world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
         var hud = HudPrefab.Create(world, MenuScene.Name);
@@ -41,14 +42,14 @@ public static class GameplayScene
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
         BuildAudio(world);
-        BuildAutoSave(world, lane, house);
+        BuildAutoSave(world, house);
     }
 
     /// <summary>
     /// The lane: the random draw of brainrots, and behind them, always shown (so the lane cannot
     /// stall at its end for good), the one marked last: once it arrives, the lane loops.
     /// </summary>
-    private static SceneObject BuildLane(World world)
+    private static void BuildLane(World world)
     {
         var lane = world.CreateObject("Lane");
         Primitives.Create(world, "pointB", PrimitiveShape.Cylinder, Palette.LaneEnd, position: new Vector3(LaneHalfLength - 2f, 0.05f, LaneZ), scale: new Vector3(2.5f, 0.1f, 2.5f));
@@ -61,8 +62,6 @@ public static class GameplayScene
             var brainrot = BrainrotPrefab.Create(world, roster[i], start, i == 0 ? lane : draw.SceneObject);
             brainrot.isLast = i == 0;
         }
-
-        return lane;
     }
 
     private static void BuildAudio(World world)
@@ -78,19 +77,28 @@ public static class GameplayScene
         audio.negativeSfx = GeneratedClips.Negative;
     }
 
-    /// <summary>Keeps what the house needs across restarts: who is bought, where, with which pile, and which places they hold.</summary>
-    private static void BuildAutoSave(World world, SceneObject lane, MyHouse house)
+    /// <summary>
+    /// Keeps what the house needs across restarts: who is bought or stolen, where, with which
+    /// pile, which places they hold, and whether a taken brainrot's steal volume is off.
+    /// </summary>
+    private static void BuildAutoSave(World world, MyHouse house)
     {
         var autoSave = world.CreateObject("AutoSave").AddComponent<AutoSaveManager>();
         autoSave.Keep(house, nameof(MyHouse.places));
-        foreach (var brainrot in lane.GetComponentsInChildren<Brainrot>(includeInactive: true))
+        foreach (var brainrot in world.FindComponents<Brainrot>(includeInactive: true))
         {
+            if (brainrot.SceneObject.FindChild(BrainrotPrefab.StealTriggerName)?.GetComponent<Collider>() is { } stealVolume)
+            {
+                autoSave.KeepEnabled(stealVolume);
+            }
+
             autoSave.Keep(brainrot.SceneObject, active: true, pose: true, poseWhen: () => brainrot.isBought || brainrot.isStolen);
             autoSave.Keep(
                 brainrot,
                 nameof(Brainrot.isBought),
                 nameof(Brainrot.isStolen),
                 nameof(Brainrot.isStolenbyAI),
+                nameof(Brainrot.isAI),
                 nameof(Brainrot.isGeneratingMoney),
                 nameof(Brainrot.generatedMoney),
                 nameof(Brainrot.spotNumber),

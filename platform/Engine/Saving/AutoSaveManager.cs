@@ -57,6 +57,9 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
         Keep(component.SceneObject).Fields.Add((component, fields));
     }
 
+    /// <summary>Keeps whether <paramref name="component"/> is enabled.</summary>
+    public void KeepEnabled(Component component) => Keep(component.SceneObject).EnableFlags.Add(component);
+
     /// <summary>Writes the kept state; returns false (with one error line) when the file cannot be written.</summary>
     public bool Save()
     {
@@ -140,6 +143,11 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
                 state["eulerAngles"] = codec.Encode(entry.Target.Transform.EulerAngles);
             }
 
+            foreach (var component in entry.EnableFlags)
+            {
+                state[EnabledKey(component)] = component.Enabled;
+            }
+
             foreach (var (component, fields) in entry.Fields)
             {
                 var values = new JsonObject();
@@ -177,6 +185,14 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
             }
         }
 
+        foreach (var component in entry.EnableFlags)
+        {
+            if (state[EnabledKey(component)] is JsonValue flag && flag.TryGetValue<bool>(out var enabled))
+            {
+                component.Enabled = enabled;
+            }
+        }
+
         foreach (var (component, fields) in entry.Fields)
         {
             if (state[component.GetType().Name] is not JsonObject values)
@@ -194,4 +210,6 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
             }
         }
     }
+
+    private static string EnabledKey(Component component) => component.GetType().Name + ".enabled";
 }

@@ -16,4 +16,7 @@ public sealed class SavedObject(SceneObject target)
 
     /// <summary>Field names to keep, per component; public or private fields of the component's own class.</summary>
     public List<(Component Component, string[] Fields)> Fields { get; } = [];
+
+    /// <summary>Components whose enable flag is kept (a volume switched off when its brainrot was taken).</summary>
+    public List<Component> EnableFlags { get; } = [];
 }

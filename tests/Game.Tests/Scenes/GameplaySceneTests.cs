@@ -57,6 +57,31 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.True(restored.generatedMoney > pile, "the restored brainrot earns again");
     }
 
+    [Fact]
+    public void A_brainrot_stolen_home_stays_home_after_a_restart_and_cannot_be_stolen_again()
+    {
+        string name;
+        using (var first = Start())
+        {
+            var target = first.World.FindComponents<Brainrot>().First(b => b.isAI);
+            name = target.characterName;
+            Player.instance!.stolen = target.SceneObject;
+            UIManager.instance!.StealBrainrot();
+            Player.instance.Transform.Position = MyHouse.instance!.Transform.Position + new System.Numerics.Vector3(0, 0, 1);
+            first.StepSeconds(1);
+            Assert.Equal(0, target.spotNumber);
+            first.Session.Quit();
+        }
+
+        using var second = Start();
+        var restored = second.World.FindComponents<Brainrot>().Single(b => b.characterName == name);
+        Assert.Equal((0, true, true), (restored.spotNumber, restored.isStolen, MyHouse.instance!.places[0].isOccupied));
+        Assert.Equal(MyHouse.instance.places[0].spot!.Transform.Position, restored.Transform.Position);
+        Assert.False(restored.SceneObject.FindChild("StealTrigger")!.GetComponent<Platform.Engine.Physics.Collider>()!.Enabled);
+        second.StepSeconds(1.5);
+        Assert.True(restored.generatedMoney > 0);
+    }
+
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
     private HeadlessHost Start()

@@ -23,6 +23,7 @@ public sealed class AutoSaveManagerTests : IDisposable
             house.SetArrived();
             house.Transform.Position = new Vector3(1, 2, 3);
             world.Find("spot0")!.SetActive(false);
+            house.Enabled = false;
             Assert.True(world.FindComponent<AutoSaveManager>()!.Save());
         }
 
@@ -33,6 +34,7 @@ public sealed class AutoSaveManagerTests : IDisposable
         Assert.Same(restored.spots[1], restored.SpotSeenAtCreation);
         Assert.Same(again.Find("spot1"), restored.target);
         Assert.Equal(new Vector3(1, 2, 3), restored.Transform.Position);
+        Assert.False(restored.Enabled);
         Assert.False(again.Objects.Single(o => o.Name == "spot0").ActiveSelf);
         Assert.False(File.Exists(Path.Combine(directory, AutoSaveManager.FileName + ".tmp")));
     }
@@ -99,6 +101,7 @@ public sealed class AutoSaveManagerTests : IDisposable
         var manager = world.CreateObject("AutoSave").AddComponent<AutoSaveManager>();
         manager.Keep(keeper.SceneObject, pose: true);
         manager.Keep(world.Find("spot0")!, active: true);
+        manager.KeepEnabled(keeper);
         manager.Keep(keeper, nameof(Keeper.money), nameof(Keeper.rarity), nameof(Keeper.spots), nameof(Keeper.target), "arrived");
     }
 
