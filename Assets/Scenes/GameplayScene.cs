@@ -84,6 +84,7 @@ public static class GameplayScene
     private static void BuildAutoSave(World world, MyHouse house)
     {
         var autoSave = world.CreateObject("AutoSave").AddComponent<AutoSaveManager>();
+        autoSave.SaveEverySeconds = 5f;
         autoSave.Keep(house, nameof(MyHouse.places));
         foreach (var brainrot in world.FindComponents<Brainrot>(includeInactive: true))
         {

@@ -19,8 +19,15 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
     private const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly List<SavedObject> saved = [];
+    private float sinceLastSave;
 
     public IReadOnlyList<SavedObject> SavedObjects => saved;
+
+    /// <summary>
+    /// When above 0, also saves every that many seconds of real time, so that a crash loses at
+    /// most that much of the scene while the preference store (flushed within a second) moves on.
+    /// </summary>
+    public float SaveEverySeconds { get; set; }
 
 
     public string? FilePath => World.DataDirectory is { } directory ? Path.Combine(directory, FileName) : null;
@@ -63,6 +70,7 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
     /// <summary>Writes the kept state; returns false (with one error line) when the file cannot be written.</summary>
     public bool Save()
     {
+        sinceLastSave = 0f;
         if (FilePath is not { } path)
         {
             return false;
@@ -91,6 +99,20 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
     }
 
     void ISceneBuildListener.OnSceneBuilt() => Restore();
+
+    protected internal override void OnFrame()
+    {
+        if (SaveEverySeconds <= 0f)
+        {
+            return;
+        }
+
+        sinceLastSave += Time.UnscaledDelta;
+        if (sinceLastSave >= SaveEverySeconds)
+        {
+            Save();
+        }
+    }
 
 
     private void Restore()

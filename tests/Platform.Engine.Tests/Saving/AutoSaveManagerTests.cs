@@ -61,6 +61,21 @@ public sealed class AutoSaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void With_a_save_interval_the_state_reaches_the_file_without_any_app_event()
+    {
+        using var world = NewWorld();
+        var manager = world.FindComponent<AutoSaveManager>()!;
+        manager.SaveEverySeconds = 1f;
+        var path = Path.Combine(directory, AutoSaveManager.FileName);
+        world.FindComponent<Keeper>()!.money = 77;
+
+        Step(world, 0.9);
+        Assert.False(File.Exists(path));
+        Step(world, 0.2);
+        Assert.Contains("\"money\": 77", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_field_name_that_does_not_exist_is_a_programming_error()
     {
         using var world = new World();
@@ -81,6 +96,14 @@ public sealed class AutoSaveManagerTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private static void Step(World world, double seconds)
+    {
+        for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
+        {
+            world.StepFrame(1.0 / 60.0);
+        }
+    }
 
     private World NewWorld()
     {
