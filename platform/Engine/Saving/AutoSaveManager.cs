@@ -133,7 +133,7 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
         }
         catch (Exception problem) when (problem is JsonException or IOException or InvalidOperationException or FormatException)
         {
-            Log.Error($"Ignored the auto-save file {path}: it cannot be read ({problem.Message}).");
+            Log.Error($"Ignored the auto-save file {path}: it cannot be read ({problem.Message}); {MoveAside(path)}");
             return;
         }
 
@@ -230,6 +230,21 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
                     field.SetValue(component, value);
                 }
             }
+        }
+    }
+
+    /// <summary>Keeps an unreadable file next to the new one (the next save would overwrite it), saying where.</summary>
+    private string MoveAside(string path)
+    {
+        var aside = $"{path}.unreadable-{App.Clock.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            return $"kept it as {aside}.";
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be moved aside ({problem.Message}).";
         }
     }
 

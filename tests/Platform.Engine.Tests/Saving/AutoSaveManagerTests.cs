@@ -58,6 +58,7 @@ public sealed class AutoSaveManagerTests : IDisposable
 
         Assert.Equal((5L, Rarity.Plain), (keeper.money, keeper.rarity));
         Assert.Equal(logsError ? 1 : 0, log.Messages(LogLevel.Error).Count());
+        Assert.Equal(logsError ? 1 : 0, Directory.GetFiles(directory, AutoSaveManager.FileName + ".unreadable-*").Length);
     }
 
     [Fact]
