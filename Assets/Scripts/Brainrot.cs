@@ -169,7 +169,7 @@ public sealed class Brainrot : Component
     {
         if (pointC != null)
         {
-            Transform.LocalEulerAngles = SceneObject.GetComponent<CharacterUnlockPanel>() != null
+            Transform.LocalEulerAngles = SceneObject.GetComponent<BuyThisCharacter>() != null
                 ? pointC.Transform.EulerAngles
                 : pointC.Transform.LocalEulerAngles;
         }

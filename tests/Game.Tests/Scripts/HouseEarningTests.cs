@@ -117,5 +117,23 @@ public sealed class HouseEarningTests : IDisposable
         Assert.Equal(40, unlocked.generatedMoney);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 90f)]
+    public void On_its_place_a_brainrot_takes_the_spots_local_angles_and_a_map_unlock_character_its_world_angles(bool mapUnlock, float expectedYaw)
+    {
+        lane.House.Transform.EulerAngles = new System.Numerics.Vector3(0, 90, 0);
+        var brainrot = lane.AddBrainrot("b", 100, 1, isAI: true);
+        if (mapUnlock)
+        {
+            brainrot.SceneObject.AddComponent<BuyThisCharacter>();
+        }
+
+        lane.Host.StepFrame();
+        brainrot.PlaceToAvailablePlace();
+
+        Assert.Equal(expectedYaw, brainrot.Transform.LocalEulerAngles.Y, 3);
+    }
+
     public void Dispose() => lane.Dispose();
 }
