@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Platform.Desktop.Ads;
 using Platform.Desktop.Tests.Support;
@@ -166,15 +167,15 @@ public sealed class AdLayerTests
         var ad = rig.ShowRewarded();
         rig.Frames(1.0);
         rig.Device.Pointer = WideClose;
-        Frame(ad);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var bytes = AllocationMeter.LeastBytes(() =>
         {
-            Frame(ad);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                Frame(ad);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

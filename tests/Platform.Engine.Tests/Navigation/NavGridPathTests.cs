@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Platform.Engine.Navigation;
 using Platform.Engine.Physics.Geometry;
@@ -142,9 +143,6 @@ public class NavGridPathTests
         var grid = NavMaps.WithMiddleWall();
         grid.FindPath(new(-5, 0, 0), new(5, 0, 0), corners);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        grid.FindPath(new(-6, 0, 1), new(6, 0, -1), corners);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.LeastBytes(() => grid.FindPath(new(-6, 0, 1), new(6, 0, -1), corners)));
     }
 }

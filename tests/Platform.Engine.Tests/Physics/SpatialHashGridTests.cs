@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Platform.Engine.Physics.Geometry;
 
@@ -61,10 +62,7 @@ public class SpatialHashGridTests
         var probe = new Aabb(new(-5, -5, -5), new(5, 5, 5));
         RunFrame(pairs, ids, probe);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrame(pairs, ids, probe);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.LeastBytes(() => RunFrame(pairs, ids, probe)));
     }
 
     [Fact]

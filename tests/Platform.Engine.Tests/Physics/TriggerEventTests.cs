@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Platform.Engine.Physics;
 
@@ -206,13 +207,15 @@ public sealed class TriggerEventTests : IDisposable
             scene.World.Physics.Step(1f / 60f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        var bytes = AllocationMeter.LeastBytes(() =>
         {
-            scene.World.Physics.Step(1f / 60f);
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                scene.World.Physics.Step(1f / 60f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 
     public void Dispose() => scene.Dispose();

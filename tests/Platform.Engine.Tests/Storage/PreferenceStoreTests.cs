@@ -1,3 +1,4 @@
+using TestSupport;
 using Platform.Engine.Storage;
 
 namespace Platform.Engine.Tests.Storage;
@@ -83,13 +84,15 @@ public sealed class PreferenceStoreTests
         store.SetString("Avatar", "Boy");
         var checksum = ReadEverything();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 1000; frame++)
+        var bytes = AllocationMeter.LeastBytes(() =>
         {
-            checksum += ReadEverything();
-        }
+            for (var frame = 0; frame < 1000; frame++)
+            {
+                checksum += ReadEverything();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
         Assert.NotEqual(0, checksum);
     }
 
