@@ -23,12 +23,7 @@ public static class OpponentHousePrefab
 
     public static AIHouse Create(World world, string owner, Vector3 center, Material walls, IReadOnlyList<BrainrotProfile> brainrots)
     {
-        var root = world.CreateObject(owner + "House");
-        root.Transform.Position = center;
-        Primitives.Create(world, "Floor", PrimitiveShape.Box, Palette.Floor, root, new Vector3(0, 0.1f, 0), new Vector3(Width, 0.2f, Depth));
-        PlayerHousePrefab.Solid(Primitives.Create(world, "BackWall", PrimitiveShape.Box, walls, root, new Vector3(0, 1.5f, -Depth / 2f), new Vector3(Width, 3f, 0.4f)));
-        PlayerHousePrefab.Solid(Primitives.Create(world, "LeftWall", PrimitiveShape.Box, walls, root, new Vector3(-Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth)));
-        PlayerHousePrefab.Solid(Primitives.Create(world, "RightWall", PrimitiveShape.Box, walls, root, new Vector3(Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth)));
+        var root = HouseShellPrefab.Create(world, owner + "House", center, Width, Depth, walls);
         Sign(world, root, owner + "'s house");
 
         for (var i = 0; i < brainrots.Count; i++)
@@ -45,7 +40,7 @@ public static class OpponentHousePrefab
         var gate = world.CreateObject("Gate", root);
         gate.Transform.LocalPosition = new Vector3(0, 0, Depth / 2f);
         var house = gate.AddComponent<AIHouse>();
-        PlayerHousePrefab.Solid(Primitives.Create(world, "Bars", PrimitiveShape.Box, GateMaterial, gate, new Vector3(0, 1.25f, 0), new Vector3(Width, 2.5f, 0.3f)));
+        HouseShellPrefab.Solid(Primitives.Create(world, "Bars", PrimitiveShape.Box, GateMaterial, gate, new Vector3(0, 1.25f, 0), new Vector3(Width, 2.5f, 0.3f)));
         var unlock = world.CreateObject("UnlockHouse", gate);
         unlock.Tag = "UnlockHouseCollider";
         var volume = unlock.AddComponent<BoxCollider>();

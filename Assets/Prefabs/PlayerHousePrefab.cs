@@ -17,12 +17,7 @@ public static class PlayerHousePrefab
 
     public static MyHouse Create(World world, Vector3 center, int placeCount)
     {
-        var root = world.CreateObject("PlayerHouse");
-        root.Transform.Position = center;
-        Primitives.Create(world, "Floor", PrimitiveShape.Box, Palette.Floor, root, new Vector3(0, 0.1f, 0), new Vector3(Width, 0.2f, Depth));
-        Solid(Primitives.Create(world, "BackWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(0, 1.5f, -Depth / 2f), new Vector3(Width, 3f, 0.4f)));
-        Solid(Primitives.Create(world, "LeftWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(-Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth)));
-        Solid(Primitives.Create(world, "RightWall", PrimitiveShape.Box, Palette.Wall, root, new Vector3(Width / 2f, 1.5f, 0), new Vector3(0.4f, 3f, Depth)));
+        var root = HouseShellPrefab.Create(world, "PlayerHouse", center, Width, Depth, Palette.Wall);
         Primitives.Create(world, "Roof", PrimitiveShape.Box, Palette.Roof, root, new Vector3(0, 3.1f, -Depth / 2f), new Vector3(Width + 0.6f, 0.3f, 1.2f));
         var sign = world.CreateObject("Sign", root);
         sign.Transform.LocalPosition = new Vector3(0, 4f, -Depth / 2f);
@@ -52,8 +47,6 @@ public static class PlayerHousePrefab
 
         return house;
     }
-
-    public static void Solid(SceneObject sceneObject) => sceneObject.AddComponent<BoxCollider>();
 
     /// <summary>
     /// A glowing red wall across the open front, shown while the house is locked. Opponents read

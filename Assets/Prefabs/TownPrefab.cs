@@ -33,7 +33,7 @@ public static class TownPrefab
             var height = 5f + (index * 7 % 5);
             var material = Palette.Buildings[index % Palette.Buildings.Length];
             var shop = Primitives.Create(world, "Shop", PrimitiveShape.Box, material, town, new Vector3(x, height / 2f, z), new Vector3(7f, height, 6f));
-            PlayerHousePrefab.Solid(shop);
+            HouseShellPrefab.Solid(shop);
             Primitives.Create(world, "Roof", PrimitiveShape.Box, Palette.Roof, shop, new Vector3(0, 0.52f, 0), new Vector3(1.05f, 0.06f, 1.05f));
             Primitives.Create(world, "Window", PrimitiveShape.Box, Palette.Sky, shop, new Vector3(-0.2f, 0.1f, -0.5f), new Vector3(0.25f, 0.2f, 0.02f));
             Primitives.Create(world, "Window", PrimitiveShape.Box, Palette.Sky, shop, new Vector3(0.2f, 0.1f, -0.5f), new Vector3(0.25f, 0.2f, 0.02f));
