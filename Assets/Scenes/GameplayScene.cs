@@ -79,21 +79,24 @@ public static class GameplayScene
 
     /// <summary>
     /// Keeps what the house needs across restarts: who is bought or stolen, where, with which
-    /// pile, which places they hold, and whether a taken brainrot's steal volume is off.
+    /// pile, which places they hold, and whether a taken brainrot's steal volume is off. A sold
+    /// brainrot is not kept at all, so the next load builds it afresh: back on the lane (or in its
+    /// opponent's house) for the taking.
     /// </summary>
     private static void BuildAutoSave(World world, MyHouse house)
     {
         var autoSave = world.CreateObject("AutoSave").AddComponent<AutoSaveManager>();
-        autoSave.SaveEverySeconds = 5f;
         autoSave.Keep(house, nameof(MyHouse.places));
         foreach (var brainrot in world.FindComponents<Brainrot>(includeInactive: true))
         {
+            var notSold = () => !brainrot.sold;
             if (brainrot.SceneObject.FindChild(BrainrotPrefab.StealTriggerName)?.GetComponent<Collider>() is { } stealVolume)
             {
+                autoSave.Keep(stealVolume.SceneObject, keepWhen: notSold);
                 autoSave.KeepEnabled(stealVolume);
             }
 
-            autoSave.Keep(brainrot.SceneObject, active: true, pose: true, poseWhen: () => brainrot.isBought || brainrot.isStolen);
+            autoSave.Keep(brainrot.SceneObject, active: true, pose: true, poseWhen: () => brainrot.isBought || brainrot.isStolen, keepWhen: notSold);
             autoSave.Keep(
                 brainrot,
                 nameof(Brainrot.isBought),

@@ -116,10 +116,18 @@ public sealed class World : IDisposable
         pendingScene = name;
     }
 
-    /// <summary>Replaces the current scene now; hosts use it for the first scene.</summary>
+    /// <summary>
+    /// Replaces the current scene now; hosts use it for the first scene. The store is flushed
+    /// first, so the scene that is left reaches the disk whole, with the preferences of its last frame.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
         var builder = Scenes.Find(name) ?? throw new InvalidOperationException($"No scene named \"{name}\" is registered.");
+        if (CurrentScene != null)
+        {
+            Store.Flush();
+        }
+
         foreach (var sceneObject in objects)
         {
             if (sceneObject.Parent == null && !sceneObject.SurvivesSceneLoad)
@@ -199,9 +207,13 @@ public sealed class World : IDisposable
         Store.Flush();
     }
 
-    /// <summary>Ends the world: every object is destroyed (survivors too), then the store is flushed and closed.</summary>
+    /// <summary>
+    /// Ends the world: the store is flushed (the scene as it stands), every object is destroyed
+    /// (survivors too), then the store is flushed again and closed.
+    /// </summary>
     public void Dispose()
     {
+        Store.Flush();
         foreach (var sceneObject in objects)
         {
             if (sceneObject.Parent == null)

@@ -1,39 +1,30 @@
-using System.Numerics;
-using System.Reflection;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Platform.Engine.Core;
+using Platform.Engine.Storage;
 
 namespace Platform.Engine.Saving;
 
 /// <summary>
-/// Keeps chosen objects and fields of a scene in <c>autosave.json</c> in the data directory.
-/// <see cref="Save"/> writes a temp file, flushes it to disk and renames it over the old one;
-/// the saved state is put back when the scene is built, before any of its callbacks run.
-/// A missing file is a first run; an unreadable one is logged and ignored.
+/// Keeps chosen objects and fields of a scene as part of the progress. Its state lives in the
+/// preference store, in the row of its scene, and every flush of the store writes it in the same
+/// transaction as the preferences (see <see cref="PreferenceStore"/>): the wallet and the house on
+/// disk always belong to the same moment. The state is put back when the scene is built, before any
+/// of its callbacks run. A bad state costs one log line and is kept aside; the scene then starts as
+/// built. An <c>autosave.json</c> left by an earlier version is taken over once and kept aside.
 /// </summary>
-public sealed class AutoSaveManager : Component, ISceneBuildListener
+public sealed class AutoSaveManager : Component, ISceneBuildListener, ISavedState
 {
-    public const string FileName = "autosave.json";
-    private const int FormatVersion = 1;
-    private const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
     private readonly List<SavedObject> saved = [];
-    private float sinceLastSave;
+    private string sceneName = "";
 
     public IReadOnlyList<SavedObject> SavedObjects => saved;
 
+    public string SavedStateName => sceneName;
+
     /// <summary>
-    /// When above 0, also saves every that many seconds of real time, so that a crash loses at
-    /// most that much of the scene while the preference store (flushed within a second) moves on.
+    /// Keeps <paramref name="target"/>'s active flag and/or pose (the pose only while
+    /// <paramref name="poseWhen"/> holds); with <paramref name="keepWhen"/>, nothing of it while that fails.
     /// </summary>
-    public float SaveEverySeconds { get; set; }
-
-
-    public string? FilePath => World.DataDirectory is { } directory ? Path.Combine(directory, FileName) : null;
-
-    /// <summary>Keeps <paramref name="target"/>'s active flag and/or pose (the pose only while <paramref name="poseWhen"/> holds, if given).</summary>
-    public SavedObject Keep(SceneObject target, bool active = false, bool pose = false, Func<bool>? poseWhen = null)
+    public SavedObject Keep(SceneObject target, bool active = false, bool pose = false, Func<bool>? poseWhen = null, Func<bool>? keepWhen = null)
     {
         var entry = saved.Find(e => e.Target == target);
         if (entry == null)
@@ -45,6 +36,7 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
         entry.KeepActive |= active;
         entry.KeepPose |= pose;
         entry.KeepPoseWhen ??= poseWhen;
+        entry.KeepWhen ??= keepWhen;
         return entry;
     }
 
@@ -53,7 +45,7 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
     {
         foreach (var name in fields)
         {
-            var field = component.GetType().GetField(name, FieldFlags)
+            var field = component.GetType().GetField(name, SavedStateFormat.FieldFlags)
                 ?? throw new ArgumentException($"{component.GetType().Name} has no field named \"{name}\".", nameof(fields));
             if (!SavedValueCodec.CanKeep(field.FieldType))
             {
@@ -67,186 +59,84 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener
     /// <summary>Keeps whether <paramref name="component"/> is enabled.</summary>
     public void KeepEnabled(Component component) => Keep(component.SceneObject).EnableFlags.Add(component);
 
-    /// <summary>Writes the kept state; returns false (with one error line) when the file cannot be written.</summary>
-    public bool Save()
+    /// <summary>Saves now, with the preferences, in one transaction; false when it did not reach the disk.</summary>
+    public bool Save() => World.Store.Flush();
+
+    public string TakeSnapshot() => new SavedStateFormat(World).Write(sceneName, saved);
+
+    void ISceneBuildListener.OnSceneBuilt()
     {
-        sinceLastSave = 0f;
-        if (FilePath is not { } path)
+        sceneName = World.CurrentScene ?? SceneObject.Name;
+        var stored = World.Store.ReadState(sceneName);
+        if (stored != StoredState.None)
         {
-            return false;
+            Restore(stored, legacyFile: null);
         }
 
-        var temp = path + ".tmp";
+        World.Store.Track(this);
+        if (LegacyAutoSaveFile.Find(World.DataDirectory) is { } legacyFile)
+        {
+            TakeOver(legacyFile, storeHasState: stored != StoredState.None);
+        }
+    }
+
+    protected internal override void OnDestroyed() => World.Store.Untrack(this);
+
+    /// <summary>Applies the state when every part of it fits; otherwise logs why and keeps it aside.</summary>
+    private bool Restore(StoredState stored, string? legacyFile)
+    {
         try
         {
-            var json = Encode().ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
+            var changes = new SavedStateFormat(World).Read(stored.Text ?? throw new SavedStateProblem(stored.Problem!), saved);
+            foreach (var change in changes)
             {
-                writer.Write(json);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
+                change();
             }
 
-            File.Move(temp, path, overwrite: true);
             return true;
         }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        catch (SavedStateProblem problem)
         {
-            Log.Error($"Could not write the auto-save file {path} ({problem.Message}).");
+            if (legacyFile != null)
+            {
+                Log.Error($"Ignored the auto-save file {legacyFile}: it cannot be read ({problem.Message}); {MoveAside(legacyFile, "unreadable")}.");
+            }
+            else
+            {
+                var aside = World.Store.SetStateAside(sceneName);
+                Log.Error($"The saved state of {sceneName} cannot be used ({problem.Message}); kept it aside as \"{aside}\" and started {sceneName} as built.");
+            }
+
             return false;
         }
     }
 
-    void ISceneBuildListener.OnSceneBuilt() => Restore();
-
-    protected internal override void OnFrame()
+    /// <summary>
+    /// Moves an earlier version's file into the store: its state is restored and saved, and only
+    /// then is the file set aside (a failed save leaves it for the next start).
+    /// </summary>
+    private void TakeOver(string legacyFile, bool storeHasState)
     {
-        if (SaveEverySeconds <= 0f)
+        if (storeHasState)
         {
-            return;
+            Log.Info($"The preference store holds the saved state of {sceneName}; the older auto-save file {legacyFile} is not used: {MoveAside(legacyFile, "superseded")}.");
         }
-
-        sinceLastSave += Time.UnscaledDelta;
-        if (sinceLastSave >= SaveEverySeconds)
+        else if (Restore(LegacyAutoSaveFile.Read(legacyFile), legacyFile) && Save())
         {
-            Save();
+            Log.Info($"Took the auto-save file {legacyFile} over into the preference store; {MoveAside(legacyFile, "taken-over")}.");
         }
     }
 
-
-    private void Restore()
+    /// <summary>Sets a file aside; says where, or why it could not be moved.</summary>
+    private string MoveAside(string path, string label)
     {
-        if (FilePath is not { } path || !File.Exists(path))
-        {
-            return;
-        }
-
-        JsonObject root;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(path))?.AsObject() ?? throw new JsonException("the file is empty");
-            if (root["version"]?.GetValue<int>() != FormatVersion)
-            {
-                throw new JsonException("it is not an auto-save of this game");
-            }
-        }
-        catch (Exception problem) when (problem is JsonException or IOException or InvalidOperationException or FormatException)
-        {
-            Log.Error($"Ignored the auto-save file {path}: it cannot be read ({problem.Message}); {MoveAside(path)}");
-            return;
-        }
-
-        var codec = new SavedValueCodec(World);
-        foreach (var entry in saved)
-        {
-            if (root["objects"]?[ObjectPaths.PathOf(entry.Target)] is JsonObject state)
-            {
-                RestoreObject(entry, state, codec);
-            }
-        }
-    }
-
-    private JsonObject Encode()
-    {
-        var codec = new SavedValueCodec(World);
-        var objects = new JsonObject();
-        foreach (var entry in saved)
-        {
-            var state = new JsonObject();
-            if (entry.KeepActive)
-            {
-                state["active"] = entry.Target.ActiveSelf;
-            }
-
-            if (entry.KeepPose && (entry.KeepPoseWhen?.Invoke() ?? true))
-            {
-                state["position"] = codec.Encode(entry.Target.Transform.Position);
-                state["eulerAngles"] = codec.Encode(entry.Target.Transform.EulerAngles);
-            }
-
-            foreach (var component in entry.EnableFlags)
-            {
-                state[EnabledKey(component)] = component.Enabled;
-            }
-
-            foreach (var (component, fields) in entry.Fields)
-            {
-                var values = new JsonObject();
-                foreach (var name in fields)
-                {
-                    values[name] = codec.Encode(component.GetType().GetField(name, FieldFlags)!.GetValue(component));
-                }
-
-                state[component.GetType().Name] = values;
-            }
-
-            objects[ObjectPaths.PathOf(entry.Target)] = state;
-        }
-
-        return new JsonObject { ["version"] = FormatVersion, ["scene"] = World.CurrentScene, ["objects"] = objects };
-    }
-
-    private static void RestoreObject(SavedObject entry, JsonObject state, SavedValueCodec codec)
-    {
-        if (entry.KeepActive && state["active"] is JsonValue active && active.TryGetValue<bool>(out var isActive))
-        {
-            entry.Target.SetActive(isActive);
-        }
-
-        if (entry.KeepPose)
-        {
-            if (codec.TryDecode(state["position"], typeof(Vector3), null, out var position) && position is Vector3 p)
-            {
-                entry.Target.Transform.Position = p;
-            }
-
-            if (codec.TryDecode(state["eulerAngles"], typeof(Vector3), null, out var angles) && angles is Vector3 a)
-            {
-                entry.Target.Transform.EulerAngles = a;
-            }
-        }
-
-        foreach (var component in entry.EnableFlags)
-        {
-            if (state[EnabledKey(component)] is JsonValue flag && flag.TryGetValue<bool>(out var enabled))
-            {
-                component.Enabled = enabled;
-            }
-        }
-
-        foreach (var (component, fields) in entry.Fields)
-        {
-            if (state[component.GetType().Name] is not JsonObject values)
-            {
-                continue;
-            }
-
-            foreach (var name in fields)
-            {
-                var field = component.GetType().GetField(name, FieldFlags)!;
-                if (values.TryGetPropertyValue(name, out var node) && codec.TryDecode(node, field.FieldType, field.GetValue(component), out var value))
-                {
-                    field.SetValue(component, value);
-                }
-            }
-        }
-    }
-
-    /// <summary>Keeps an unreadable file next to the new one (the next save would overwrite it), saying where.</summary>
-    private string MoveAside(string path)
-    {
-        var aside = $"{path}.unreadable-{App.Clock.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            return $"kept it as {aside}.";
+            return $"kept it as {AsideFiles.Move(path, label, App.Clock.UtcNow)}";
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {
-            return $"it could not be moved aside ({problem.Message}).";
+            return $"it could not be moved aside ({problem.Message})";
         }
     }
-
-    private static string EnabledKey(Component component) => component.GetType().Name + ".enabled";
 }

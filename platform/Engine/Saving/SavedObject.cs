@@ -14,6 +14,9 @@ public sealed class SavedObject(SceneObject target)
     /// <summary>When set, the pose is only written while this holds (a walker whose pose only matters once it has settled).</summary>
     public Func<bool>? KeepPoseWhen { get; set; }
 
+    /// <summary>When set, nothing of the object is written while this fails, so the next load builds it afresh.</summary>
+    public Func<bool>? KeepWhen { get; set; }
+
     /// <summary>Field names to keep, per component; public or private fields of the component's own class.</summary>
     public List<(Component Component, string[] Fields)> Fields { get; } = [];
 

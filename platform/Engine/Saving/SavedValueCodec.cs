@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Platform.Engine.Core;
 
@@ -9,7 +11,10 @@ namespace Platform.Engine.Saving;
 /// <summary>
 /// Turns field values into JSON and back: numbers, booleans, strings, enums (by name), vectors,
 /// scene object references (by path), arrays and lists of these, and plain record classes
-/// (their public fields). A value that does not fit its field reads as "no value".
+/// (their public fields). Decoding builds fresh values and changes nothing in the scene: a value of
+/// the wrong kind, a null where none may be, or a missing record field throws a
+/// <see cref="SavedStateProblem"/> that says where. A reference to an object the scene no longer
+/// has reads as none.
 /// </summary>
 internal sealed class SavedValueCodec(World world)
 {
@@ -19,11 +24,11 @@ internal sealed class SavedValueCodec(World world)
         bool b => JsonValue.Create(b),
         int i => JsonValue.Create(i),
         long l => JsonValue.Create(l),
-        float f => JsonValue.Create(f),
-        double d => JsonValue.Create(d),
+        float f => float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString(CultureInfo.InvariantCulture)),
+        double d => double.IsFinite(d) ? JsonValue.Create(d) : JsonValue.Create(d.ToString(CultureInfo.InvariantCulture)),
         string s => JsonValue.Create(s),
         Enum e => JsonValue.Create(e.ToString()),
-        Vector3 v => new JsonArray(v.X, v.Y, v.Z),
+        Vector3 v => new JsonArray(Encode(v.X), Encode(v.Y), Encode(v.Z)),
         SceneObject o => JsonValue.Create(ObjectPaths.PathOf(o)),
         Component c => JsonValue.Create(ObjectPaths.PathOf(c.SceneObject)),
         IList list => new JsonArray([.. list.Cast<object?>().Select(Encode)]),
@@ -31,89 +36,123 @@ internal sealed class SavedValueCodec(World world)
         _ => throw new NotSupportedException($"The save system cannot keep a {value.GetType().Name}."),
     };
 
-    /// <summary>Reads <paramref name="node"/> as a <paramref name="type"/>; false when it does not fit.</summary>
-    public bool TryDecode(JsonNode? node, Type type, object? existing, out object? value)
-    {
-        value = null;
-        try
-        {
-            return node == null ? !type.IsValueType : Decode(node, type, existing, out value);
-        }
-        catch (Exception problem) when (problem is FormatException or InvalidOperationException or OverflowException or ArgumentException)
-        {
-            return false;
-        }
-    }
-
     public static bool CanKeep(Type type) =>
         type.IsPrimitive || type == typeof(string) || type.IsEnum || type == typeof(Vector3)
         || typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)
         || (type.IsArray && CanKeep(type.GetElementType()!))
-        || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && CanKeep(type.GetGenericArguments()[0]))
+        || (IsList(type) && CanKeep(type.GetGenericArguments()[0]))
         || IsRecord(type);
 
-    private bool Decode(JsonNode node, Type type, object? existing, out object? value)
+    /// <summary>Reads <paramref name="node"/> as a fresh <paramref name="type"/>; <paramref name="where"/> names it in a problem.</summary>
+    public object? Decode(JsonNode? node, Type type, string where)
     {
-        value = null;
-        if (type == typeof(bool) || type == typeof(int) || type == typeof(long) || type == typeof(float) || type == typeof(double) || type == typeof(string))
+        if (node == null)
         {
-            value = ReadScalar(node.AsValue(), type);
-            return true;
+            return type.IsValueType || IsRecord(type) ? throw Problem(where, "nothing", type) : null;
         }
 
         if (type.IsEnum)
         {
-            return Enum.TryParse(type, node.GetValue<string>(), out value);
+            return Enum.TryParse(type, Text(node, where, type), out var member) && Enum.IsDefined(type, member!)
+                ? member
+                : throw Problem(where, $"\"{node}\"", type);
         }
 
         if (type == typeof(Vector3))
         {
-            var array = node.AsArray();
-            value = new Vector3(array[0]!.GetValue<float>(), array[1]!.GetValue<float>(), array[2]!.GetValue<float>());
-            return array.Count == 3;
+            return node is JsonArray { Count: 3 } xyz
+                ? new Vector3(Single(xyz[0], where + "[0]"), Single(xyz[1], where + "[1]"), Single(xyz[2], where + "[2]"))
+                : throw Problem(where, Describe(node), type);
         }
 
         if (typeof(SceneObject).IsAssignableFrom(type))
         {
-            value = ObjectPaths.Find(world, node.GetValue<string>());
-            return value != null;
+            return ObjectPaths.Find(world, Text(node, where, type));
         }
 
         if (typeof(Component).IsAssignableFrom(type))
         {
-            value = ObjectPaths.Find(world, node.GetValue<string>())?.Components.FirstOrDefault(type.IsInstanceOfType);
-            return value != null;
+            return ObjectPaths.Find(world, Text(node, where, type))?.Components.FirstOrDefault(type.IsInstanceOfType);
         }
 
-        return type.IsArray || type.IsGenericType ? DecodeList(node.AsArray(), type, existing as IList, out value) : DecodeRecord(node.AsObject(), type, existing, out value);
+        if (type.IsArray || IsList(type))
+        {
+            return DecodeList(node, type, where);
+        }
+
+        return IsRecord(type) ? DecodeRecord(node, type, where) : DecodeScalar(node, type, where);
     }
 
-    private static object ReadScalar(JsonValue node, Type type) =>
-        type == typeof(bool) ? node.GetValue<bool>()
-        : type == typeof(int) ? node.GetValue<int>()
-        : type == typeof(long) ? node.GetValue<long>()
-        : type == typeof(float) ? node.GetValue<float>()
-        : type == typeof(double) ? node.GetValue<double>()
-        : node.GetValue<string>();
-
-    private bool DecodeList(JsonArray array, Type type, IList? existing, out object? value)
+    /// <summary>
+    /// Puts a decoded value into a field, updating records and same-length arrays of records in
+    /// place, so that whoever holds an entry (a house place) keeps holding the restored one.
+    /// </summary>
+    public static object? Merge(object? existing, object? decoded)
     {
-        var elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
-        var items = new List<object?>();
-        for (var i = 0; i < array.Count; i++)
+        if (existing == null || decoded == null || existing.GetType() != decoded.GetType())
         {
-            var current = existing != null && i < existing.Count ? existing[i] : null;
-            if (!TryDecode(array[i], elementType, current, out var item))
-            {
-                value = null;
-                return false;
-            }
-
-            items.Add(item);
+            return decoded;
         }
 
-        IList result = type.IsArray ? Array.CreateInstance(elementType, items.Count) : (IList)Activator.CreateInstance(type)!;
-        for (var i = 0; i < items.Count; i++)
+        if (IsRecord(existing.GetType()))
+        {
+            foreach (var field in RecordFields(existing.GetType()))
+            {
+                field.SetValue(existing, Merge(field.GetValue(existing), field.GetValue(decoded)));
+            }
+
+            return existing;
+        }
+
+        if (existing is IList old && decoded is IList fresh && old.Count == fresh.Count && IsRecord(ElementType(existing.GetType())))
+        {
+            for (var i = 0; i < old.Count; i++)
+            {
+                old[i] = Merge(old[i], fresh[i]);
+            }
+
+            return existing;
+        }
+
+        return decoded;
+    }
+
+    private static object DecodeScalar(JsonNode node, Type type, string where)
+    {
+        if (node is not JsonValue value)
+        {
+            throw Problem(where, Describe(node), type);
+        }
+
+        object? result = type switch
+        {
+            _ when type == typeof(bool) => value.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? value.GetValue<bool>() : null,
+            _ when type == typeof(int) => value.TryGetValue<int>(out var i) ? i : null,
+            _ when type == typeof(long) => value.TryGetValue<long>(out var l) ? l : null,
+            _ when type == typeof(float) => Single(value, where),
+            _ when type == typeof(double) => Real(value) is { } d ? d : null,
+            _ when type == typeof(string) => value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null,
+            _ => null,
+        };
+        return result ?? throw Problem(where, Describe(node), type);
+    }
+
+    private object DecodeList(JsonNode node, Type type, string where)
+    {
+        if (node is not JsonArray array)
+        {
+            throw Problem(where, Describe(node), type);
+        }
+
+        var elementType = ElementType(type);
+        var items = new object?[array.Count];
+        for (var i = 0; i < array.Count; i++)
+        {
+            items[i] = Decode(array[i], elementType, $"{where}[{i}]");
+        }
+
+        IList result = type.IsArray ? Array.CreateInstance(elementType, items.Length) : (IList)Activator.CreateInstance(type)!;
+        for (var i = 0; i < items.Length; i++)
         {
             if (type.IsArray)
             {
@@ -125,24 +164,28 @@ internal sealed class SavedValueCodec(World world)
             }
         }
 
-        value = result;
-        return true;
+        return result;
     }
 
-    /// <summary>Updates the existing entry in place (so references to it stay valid), else makes a new one.</summary>
-    private bool DecodeRecord(JsonObject json, Type type, object? existing, out object? value)
+    private object DecodeRecord(JsonNode node, Type type, string where)
     {
-        var record = existing ?? Activator.CreateInstance(type)!;
-        foreach (var field in RecordFields(type))
+        if (node is not JsonObject json)
         {
-            if (json.TryGetPropertyValue(field.Name, out var node) && TryDecode(node, field.FieldType, field.GetValue(record), out var fieldValue))
-            {
-                field.SetValue(record, fieldValue);
-            }
+            throw Problem(where, Describe(node), type);
         }
 
-        value = record;
-        return true;
+        var record = Activator.CreateInstance(type)!;
+        foreach (var field in RecordFields(type))
+        {
+            if (!json.TryGetPropertyValue(field.Name, out var value))
+            {
+                throw new SavedStateProblem($"{where}.{field.Name} is missing");
+            }
+
+            field.SetValue(record, Decode(value, field.FieldType, $"{where}.{field.Name}"));
+        }
+
+        return record;
     }
 
     private JsonObject EncodeRecord(object value)
@@ -155,6 +198,55 @@ internal sealed class SavedValueCodec(World world)
 
         return json;
     }
+
+    private static float Single(JsonNode? node, string where) =>
+        Real(node) is { } real ? (float)real : throw Problem(where, Describe(node), typeof(float));
+
+    /// <summary>A number, or one of the texts a non-finite number is kept as.</summary>
+    private static double? Real(JsonNode? node) => node switch
+    {
+        JsonValue value when value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<double>(out var number) => number,
+        JsonValue value when value.GetValueKind() == JsonValueKind.String
+            && double.TryParse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special)
+            && !double.IsFinite(special) => special,
+        _ => null,
+    };
+
+    private static string Text(JsonNode node, string where, Type type) =>
+        node is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : throw Problem(where, Describe(node), type);
+
+    private static SavedStateProblem Problem(string where, string found, Type type) =>
+        new($"{where} holds {found} where {Expected(type)} belongs");
+
+    private static string Describe(JsonNode? node) => node switch
+    {
+        null => "nothing",
+        JsonObject => "an object",
+        JsonArray array => $"a list of {array.Count}",
+        _ => node.GetValueKind() switch
+        {
+            JsonValueKind.String => "a text",
+            JsonValueKind.Number => "a number",
+            _ => "a true or false",
+        },
+    };
+
+    private static string Expected(Type type) => type switch
+    {
+        _ when type == typeof(bool) => "a true or false",
+        _ when type == typeof(int) || type == typeof(long) => "a whole number",
+        _ when type == typeof(float) || type == typeof(double) => "a number",
+        _ when type == typeof(string) => "a text",
+        _ when type == typeof(Vector3) => "a list of three numbers",
+        _ when type.IsEnum => $"one of {string.Join(", ", Enum.GetNames(type))}",
+        _ when type.IsArray || IsList(type) => "a list",
+        _ when typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) => "an object's path",
+        _ => "an object",
+    };
+
+    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static Type ElementType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
 
     private static bool IsRecord(Type type) =>
         type.IsClass && !typeof(Component).IsAssignableFrom(type) && !typeof(SceneObject).IsAssignableFrom(type)

@@ -3,8 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Platform.Engine.Storage;
 
 /// <summary>
-/// The SQLite file behind a store: one open connection, checked to be ours when opened.
-/// Every method throws on file problems; <see cref="PreferenceFileLoader"/> turns them into log lines.
+/// The SQLite file behind a store: one open connection, checked to be ours when opened. Two
+/// tables: the preferences, and the saved states of scenes (one row per scene), which every write
+/// puts down in the same transaction. Every method throws on file problems; the store and
+/// <see cref="PreferenceFileLoader"/> turn them into log lines.
 /// </summary>
 internal sealed class PreferenceFile : IDisposable
 {
@@ -18,6 +20,15 @@ internal sealed class PreferenceFile : IDisposable
     private const string UpsertSql =
         "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    private const string UpsertStateSql =
+        "INSERT INTO saved_scenes (scene, state) VALUES ($first, $second) " +
+        "ON CONFLICT (scene) DO UPDATE SET state = excluded.state";
+
+    private const string PrefsTableSql = "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value)";
+
+    // Added after the first release without a new schema version: a file without it gets it.
+    private const string SavedScenesTableSql = "CREATE TABLE saved_scenes (scene TEXT NOT NULL PRIMARY KEY, state TEXT NOT NULL)";
 
     private readonly SqliteConnection connection;
 
@@ -68,8 +79,14 @@ internal sealed class PreferenceFile : IDisposable
         return unreadable;
     }
 
-    /// <summary>Writes all the changes in one transaction: either every one lands or none does.</summary>
-    public void Write(IEnumerable<KeyValuePair<string, PreferenceValue>> changes)
+    /// <summary>
+    /// Writes the changed entries, renames saved states (old name to new) and writes saved states,
+    /// in that order and in one transaction: either every one lands or none does.
+    /// </summary>
+    public void Write(
+        IEnumerable<KeyValuePair<string, PreferenceValue>> changes,
+        IEnumerable<KeyValuePair<string, string>> stateRenames,
+        IEnumerable<KeyValuePair<string, string>> states)
     {
         // SQLite keeps writing to a file deleted under it, and everything is lost at close.
         if (!File.Exists(Path))
@@ -78,20 +95,44 @@ internal sealed class PreferenceFile : IDisposable
         }
 
         using var transaction = connection.BeginTransaction();
-        using var command = Command(UpsertSql);
-        command.Transaction = transaction;
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        var kind = command.Parameters.Add("$kind", SqliteType.Text);
-        var value = command.Parameters.AddWithValue("$value", DBNull.Value);
-        foreach (var change in changes)
+        WriteEntries(transaction, changes);
+        RenameStates(transaction, stateRenames);
+        WriteStates(transaction, states);
+        transaction.Commit();
+    }
+
+    /// <summary>The saved state of <paramref name="scene"/>; one larger than the store allows is refused unread.</summary>
+    public StoredState ReadState(string scene)
+    {
+        using var command = Command("SELECT length(CAST(state AS BLOB)), typeof(state) FROM saved_scenes WHERE scene = $scene");
+        command.Parameters.AddWithValue("$scene", scene);
+        using (var row = command.ExecuteReader())
         {
-            key.Value = change.Key;
-            kind.Value = KindName(change.Value.Kind);
-            value.Value = ColumnValue(change.Value);
-            command.ExecuteNonQuery();
+            if (!row.Read())
+            {
+                return StoredState.None;
+            }
+
+            if (row.GetString(1) != "text")
+            {
+                return StoredState.Unreadable($"it is stored as {row.GetString(1)}, not as text");
+            }
+
+            if (row.GetInt64(0) > PreferenceStore.LargestStateBytes)
+            {
+                return StoredState.TooLarge(row.GetInt64(0));
+            }
         }
 
-        transaction.Commit();
+        command.CommandText = "SELECT state FROM saved_scenes WHERE scene = $scene";
+        return StoredState.Of((string)command.ExecuteScalar()!);
+    }
+
+    public bool HasState(string scene)
+    {
+        using var command = Command("SELECT count(*) FROM saved_scenes WHERE scene = $scene");
+        command.Parameters.AddWithValue("$scene", scene);
+        return (long)command.ExecuteScalar()! > 0;
     }
 
     public void Dispose() => connection.Dispose();
@@ -110,7 +151,11 @@ internal sealed class PreferenceFile : IDisposable
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
         if (isNew)
         {
-            CreateSchema();
+            CreateSchema($"{PrefsTableSql}; {SavedScenesTableSql}; PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};");
+        }
+        else if (!HasSavedScenesTable())
+        {
+            CreateSchema(SavedScenesTableSql);
         }
     }
 
@@ -140,18 +185,60 @@ internal sealed class PreferenceFile : IDisposable
             throw new NotAPreferenceStoreException("its prefs table is missing or altered");
         }
 
+        const string stateColumns = "SELECT count(*) FROM pragma_table_info('saved_scenes') WHERE name IN ('scene', 'state')";
+        if (HasSavedScenesTable() && Scalar(stateColumns) != 2)
+        {
+            throw new NotAPreferenceStoreException("its saved_scenes table is altered");
+        }
+
         return false;
     }
 
-    private void CreateSchema()
+    private bool HasSavedScenesTable() => Scalar("SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'saved_scenes'") == 1;
+
+    private void CreateSchema(string sql)
     {
         using var transaction = connection.BeginTransaction();
-        using var command = Command(
-            "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value); " +
-            $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};");
+        using var command = Command(sql);
         command.Transaction = transaction;
         command.ExecuteNonQuery();
         transaction.Commit();
+    }
+
+    private void WriteEntries(SqliteTransaction transaction, IEnumerable<KeyValuePair<string, PreferenceValue>> changes)
+    {
+        using var command = Command(UpsertSql);
+        command.Transaction = transaction;
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        var kind = command.Parameters.Add("$kind", SqliteType.Text);
+        var value = command.Parameters.AddWithValue("$value", DBNull.Value);
+        foreach (var change in changes)
+        {
+            key.Value = change.Key;
+            kind.Value = KindName(change.Value.Kind);
+            value.Value = ColumnValue(change.Value);
+            command.ExecuteNonQuery();
+        }
+    }
+
+    private void RenameStates(SqliteTransaction transaction, IEnumerable<KeyValuePair<string, string>> renames) =>
+        ExecutePairs(transaction, "UPDATE saved_scenes SET scene = $second WHERE scene = $first", renames);
+
+    private void WriteStates(SqliteTransaction transaction, IEnumerable<KeyValuePair<string, string>> states) =>
+        ExecutePairs(transaction, UpsertStateSql, states);
+
+    private void ExecutePairs(SqliteTransaction transaction, string sql, IEnumerable<KeyValuePair<string, string>> pairs)
+    {
+        using var command = Command(sql);
+        command.Transaction = transaction;
+        var first = command.Parameters.Add("$first", SqliteType.Text);
+        var second = command.Parameters.Add("$second", SqliteType.Text);
+        foreach (var (one, other) in pairs)
+        {
+            first.Value = one;
+            second.Value = other;
+            command.ExecuteNonQuery();
+        }
     }
 
     private static PreferenceValue? Decode(SqliteDataReader row) => (row.GetString(1), row.GetString(2)) switch

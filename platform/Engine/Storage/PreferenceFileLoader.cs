@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Platform.Engine.App;
 using Platform.Engine.Diagnostics;
@@ -6,13 +5,16 @@ using Platform.Engine.Diagnostics;
 namespace Platform.Engine.Storage;
 
 /// <summary>
-/// Opens the file behind a store and reads its entries, never throwing on file problems:
-/// a file that is not a readable store is moved aside and replaced by an empty one; a place
-/// that cannot hold the file leaves the store in memory. Either costs one error line.
+/// Opens the file behind a store and reads its entries, never throwing on file problems. Before
+/// SQLite sees them, journal files that are links are moved aside (SQLite would write through
+/// them), and a damaged journal is copied aside or a foreign one moved aside. A file that is not a
+/// readable store is moved aside with its journal and replaced by an empty one; a place that
+/// cannot hold the file leaves the store in memory. Each costs one log line.
 /// </summary>
 internal static class PreferenceFileLoader
 {
-    private static readonly string[] SiblingSuffixes = ["-wal", "-shm"];
+    private const string JournalSuffix = "-wal";
+    private static readonly string[] SiblingSuffixes = [JournalSuffix, "-shm"];
 
     /// <summary>Returns the open file, or null when the store has to run in memory.</summary>
     public static PreferenceFile? Load(
@@ -22,6 +24,8 @@ internal static class PreferenceFileLoader
         try
         {
             Directory.CreateDirectory(dataDirectory);
+            MoveLinksAside(path, log, clock);
+            CheckJournal(path, log, clock);
             return OpenOrMoveAside(path, log, clock, entries);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
@@ -32,6 +36,44 @@ internal static class PreferenceFileLoader
         }
     }
 
+    /// <summary>
+    /// The journal files are the game's own: a link in their place could make SQLite overwrite a
+    /// file elsewhere. A store that is a link to a file is the player's choice; a dangling one is not.
+    /// </summary>
+    private static void MoveLinksAside(string path, Log log, IClock clock)
+    {
+        foreach (var candidate in SiblingSuffixes.Select(suffix => path + suffix).Append(path))
+        {
+            if (AsideFiles.IsLink(candidate) && (candidate != path || !File.Exists(candidate)))
+            {
+                var target = new FileInfo(candidate).LinkTarget;
+                var aside = AsideFiles.Move(candidate, "link", clock.UtcNow);
+                log.Error($"{candidate} is a link to {target}, which the game does not write through; moved the link to {aside}.");
+            }
+        }
+    }
+
+    private static void CheckJournal(string path, Log log, IClock clock)
+    {
+        var journal = path + JournalSuffix;
+        if (JournalCheck.Inspect(path, journal) is not { } problem)
+        {
+            return;
+        }
+
+        if (problem.IsForeign)
+        {
+            var aside = AsideFiles.Move(journal, "foreign", clock.UtcNow);
+            File.Delete(path + "-shm");
+            log.Error($"The journal {journal} does not belong to {path} ({problem.Reason}); moved it to {aside} and opened the store without it.");
+        }
+        else
+        {
+            var copy = AsideFiles.Copy(journal, "damaged", clock.UtcNow);
+            log.Error($"The journal {journal} is damaged ({problem.Reason}); kept a copy as {copy}, and the store opens with the changes before the damage.");
+        }
+    }
+
     private static PreferenceFile OpenOrMoveAside(
         string path, Log log, IClock clock, Dictionary<string, PreferenceValue> entries)
     {
@@ -39,10 +81,10 @@ internal static class PreferenceFileLoader
         {
             return OpenAndRead(path, log, entries);
         }
-        catch (Exception error) when (IsUnreadableFile(error))
+        catch (Exception error) when (IsUnreadableFile(path, error))
         {
             entries.Clear();
-            var aside = MoveAside(path, clock.UtcNow);
+            var aside = AsideFiles.Move(path, "corrupt", clock.UtcNow, SiblingSuffixes);
             log.Error(
                 $"{path} is not a readable preference store ({error.Message}); " +
                 $"moved it to {aside} and started with empty preferences.");
@@ -70,23 +112,22 @@ internal static class PreferenceFileLoader
         }
     }
 
-    private static bool IsUnreadableFile(Exception error) =>
+    /// <summary>Not a store, damaged, or a file the game may not read (while the folder would take a new one).</summary>
+    private static bool IsUnreadableFile(string path, Exception error) =>
         error is NotAPreferenceStoreException
-        || error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT };
+        || error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT }
+        || (error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CANTOPEN } && File.Exists(path) && !CanRead(path));
 
-    /// <summary>Renames the file and its journal siblings so that they still open together.</summary>
-    private static string MoveAside(string path, DateTime utcNow)
+    private static bool CanRead(string path)
     {
-        var aside = $"{path}.corrupt-{utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
-        File.Move(path, aside);
-        foreach (var suffix in SiblingSuffixes)
+        try
         {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return true;
         }
-
-        return aside;
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

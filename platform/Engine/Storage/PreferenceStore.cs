@@ -5,21 +5,27 @@ using Platform.Engine.Diagnostics;
 namespace Platform.Engine.Storage;
 
 /// <summary>
-/// The persistent preference store: int, float and string entries under case-sensitive keys.
-/// Reads come from memory. Changes reach the file in one transaction per flush: on
-/// <see cref="Flush"/>, from <see cref="Tick"/> once the oldest unsaved change is a second old,
-/// and on <see cref="Dispose"/>. A key holds one entry of one kind: reading it as another kind
-/// gives the caller's default, and writing another kind replaces the entry.
-/// Main-thread only, like the rest of the engine.
+/// The persistent preference store: int, float and string entries under case-sensitive keys,
+/// and beside them the saved states of scenes (<see cref="ISavedState"/>). Reads come from memory.
+/// Every flush writes the changed entries together with a fresh snapshot of each tracked state in
+/// one transaction, so a crash can never leave the wallet of one moment beside the house of
+/// another. Flushes come on <see cref="Flush"/>, from <see cref="Tick"/> once the oldest unsaved
+/// change is a second old (and once a second while a state is tracked), and on
+/// <see cref="Dispose"/>. A key holds one entry of one kind: reading it as another kind gives the
+/// caller's default, and writing another kind replaces the entry. Main-thread only.
 /// </summary>
 /// <remarks>
 /// The file is <c>&lt;data directory&gt;/prefs.db</c>, SQLite in WAL mode, marked as this game's by
-/// <c>PRAGMA application_id = 1280594003</c> ("LTPS") and <c>PRAGMA user_version = 1</c>. It has one table:
+/// <c>PRAGMA application_id = 1280594003</c> ("LTPS") and <c>PRAGMA user_version = 1</c>:
 /// <code>
 /// CREATE TABLE prefs (
 ///     key   TEXT NOT NULL PRIMARY KEY,  -- case-sensitive, exactly as the game writes it
 ///     kind  TEXT NOT NULL,              -- 'int', 'float' or 'string'
 ///     value                             -- INTEGER, REAL (NULL for a NaN float) or TEXT
+/// );
+/// CREATE TABLE saved_scenes (
+///     scene TEXT NOT NULL PRIMARY KEY,  -- the scene's name; a bad state kept aside gets a suffix
+///     state TEXT NOT NULL               -- the auto-save's JSON
 /// );
 /// </code>
 /// </remarks>
@@ -28,45 +34,58 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>How old the oldest unsaved change gets before <see cref="Tick"/> flushes.</summary>
     public const double FlushDelaySeconds = 1.0;
 
+    /// <summary>A saved state larger than this is refused without being read.</summary>
+    public const int LargestStateBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, PreferenceValue> entries;
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
+    private readonly List<ISavedState> trackedStates = [];
+    private readonly Dictionary<string, string> latestStates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> writtenStates = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, string>> statesToWrite = [];
+    private readonly List<KeyValuePair<string, string>> stateRenames = [];
     private readonly Log log;
+    private readonly IClock clock;
     private PreferenceFile? file;
     private bool disposed;
-    private bool lastFlushFailed;
+    private int failedFlushes;
+    private string lastFailure = "";
     private double? lastTickSeconds;
     private double? changedSinceSeconds;
+    private double? lastFlushSeconds;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> entries, PreferenceFile? file, Log log)
+    private PreferenceStore(Dictionary<string, PreferenceValue> entries, PreferenceFile? file, Log log, IClock clock)
     {
         this.entries = entries;
         this.file = file;
         this.log = log;
+        this.clock = clock;
     }
 
     /// <summary>Null when nothing is saved: an in-memory store, or one already disposed.</summary>
     public string? FilePath => file?.Path;
 
     /// <summary>True while a change has not reached the file; always false for an in-memory store.</summary>
-    public bool HasUnsavedChanges => changedKeys.Count > 0;
+    public bool HasUnsavedChanges => changedKeys.Count > 0 || (file != null && failedFlushes > 0);
 
     /// <summary>
     /// Opens <c>&lt;dataDirectory&gt;/prefs.db</c>, creating the directory and the file when missing.
     /// Never throws on a bad file or directory: a file that is not a readable store is moved aside
     /// to <c>prefs.db.corrupt-&lt;UTC time&gt;</c> and the store starts empty; a directory that cannot
-    /// hold the file gives an in-memory store. Either logs one error. The clock stamps the moved file.
+    /// hold the file gives an in-memory store. Either logs one error. The clock stamps moved files.
     /// </summary>
     public static PreferenceStore Open(string dataDirectory, Log log, IClock? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
+        clock ??= new SystemClock();
         var entries = NewEntries();
-        var file = PreferenceFileLoader.Load(dataDirectory, log, clock ?? new SystemClock(), entries);
-        return new PreferenceStore(entries, file, log);
+        var file = PreferenceFileLoader.Load(dataDirectory, log, clock, entries);
+        return new PreferenceStore(entries, file, log, clock);
     }
 
     /// <summary>A store with no file at all: nothing is saved and nothing is logged.</summary>
-    public static PreferenceStore InMemory() => new(NewEntries(), null, new Log());
+    public static PreferenceStore InMemory() => new(NewEntries(), null, new Log(), new SystemClock());
 
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Int ? entry.Int : defaultValue;
@@ -90,44 +109,120 @@ public sealed class PreferenceStore : IDisposable
         Set(key, PreferenceValue.Of(value));
     }
 
-    /// <summary>
-    /// Writes every unsaved change in one transaction. A failure logs one error (and no more
-    /// until a flush succeeds again) and keeps the changes unsaved for the next try.
-    /// </summary>
-    public void Flush()
+    /// <summary>From now on every flush takes a snapshot of <paramref name="state"/> and writes it with the preferences.</summary>
+    public void Track(ISavedState state)
     {
-        if (file == null || changedKeys.Count == 0)
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!trackedStates.Contains(state))
         {
-            return;
+            trackedStates.Add(state);
+        }
+    }
+
+    /// <summary>Stops taking snapshots of <paramref name="state"/>; the last one taken stays the saved one.</summary>
+    public void Untrack(ISavedState state) => trackedStates.Remove(state);
+
+    /// <summary>
+    /// The saved state under <paramref name="name"/>: the last snapshot taken in this run (written
+    /// or not, so a failed write never brings back an older house), else what the file holds.
+    /// </summary>
+    public StoredState ReadState(string name)
+    {
+        if (latestStates.TryGetValue(name, out var latest))
+        {
+            return StoredState.Of(latest);
         }
 
         try
         {
-            file.Write(changedKeys.Select(key => KeyValuePair.Create(key, entries[key])));
+            return file?.ReadState(name) ?? StoredState.None;
+        }
+        catch (SqliteException error)
+        {
+            return StoredState.Unreadable(error.Message);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a saved state that cannot be used aside, under <c>&lt;name&gt;.unreadable-&lt;UTC time&gt;</c>
+    /// in the same table (renamed, never read or overwritten), and forgets it as the state of
+    /// <paramref name="name"/>; returns the name it is kept under. The rename goes into the next
+    /// flush, before any new state of that name, and that flush is made now.
+    /// </summary>
+    public string SetStateAside(string name)
+    {
+        latestStates.Remove(name);
+        writtenStates.Remove(name);
+        var stem = $"{name}.unreadable-{AsideFiles.Stamp(clock.UtcNow)}";
+        var aside = stem;
+        for (var attempt = 2; IsStateNameTaken(aside); attempt++)
+        {
+            aside = $"{stem}-{attempt}";
+        }
+
+        stateRenames.Add(KeyValuePair.Create(name, aside));
+        Flush();
+        return aside;
+    }
+
+    /// <summary>
+    /// Writes every unsaved change, and a fresh snapshot of every tracked state, in one transaction;
+    /// true when all of it is on disk. A failure logs one error (then only counts, until a flush
+    /// succeeds again) and keeps the changes for the next try.
+    /// </summary>
+    public bool Flush()
+    {
+        lastFlushSeconds = lastTickSeconds;
+        TakeSnapshots();
+        if (file == null)
+        {
+            return false;
+        }
+
+        if (changedKeys.Count == 0 && statesToWrite.Count == 0 && stateRenames.Count == 0)
+        {
+            return true;
+        }
+
+        try
+        {
+            file.Write(changedKeys.Select(key => KeyValuePair.Create(key, entries[key])), stateRenames, statesToWrite);
             changedKeys.Clear();
+            stateRenames.Clear();
+            foreach (var (name, text) in statesToWrite)
+            {
+                writtenStates[name] = text;
+            }
+
             ReportSaved(file.Path);
+            return true;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             changedSinceSeconds = lastTickSeconds;
             ReportFailure(file.Path, error);
+            return false;
         }
     }
 
     /// <summary>
     /// Called every frame with the unscaled running time. A change made between two ticks counts
-    /// from the earlier one; the flush comes on the first tick at least a second after it.
+    /// from the earlier one; the flush comes on the first tick at least a second after it. While a
+    /// state is tracked, a flush also comes once a second, so that what changes only in the scene
+    /// (a growing pile) reaches the file too.
     /// </summary>
     public void Tick(double unscaledSeconds)
     {
         lastTickSeconds = unscaledSeconds;
-        if (changedKeys.Count == 0)
+        lastFlushSeconds ??= unscaledSeconds;
+        if (changedKeys.Count > 0)
         {
-            return;
+            changedSinceSeconds ??= unscaledSeconds;
         }
 
-        changedSinceSeconds ??= unscaledSeconds;
-        if (unscaledSeconds - changedSinceSeconds >= FlushDelaySeconds)
+        var changesAreDue = changedKeys.Count > 0 && unscaledSeconds - changedSinceSeconds >= FlushDelaySeconds;
+        var statesAreDue = file != null && trackedStates.Count > 0 && unscaledSeconds - lastFlushSeconds >= FlushDelaySeconds;
+        if (changesAreDue || statesAreDue)
         {
             Flush();
         }
@@ -142,12 +237,34 @@ public sealed class PreferenceStore : IDisposable
         }
 
         Flush();
+        if (file != null && failedFlushes > 0)
+        {
+            log.Error($"Preferences could not be saved to {file.Path}: {Attempts(failedFlushes)} failed, the last one ({lastFailure}); the changes since the last save are lost.");
+        }
+
         file?.Dispose();
         file = null;
         disposed = true;
     }
 
     private static Dictionary<string, PreferenceValue> NewEntries() => new(StringComparer.Ordinal);
+
+    private bool IsStateNameTaken(string name)
+    {
+        if (stateRenames.Exists(rename => rename.Value == name))
+        {
+            return true;
+        }
+
+        try
+        {
+            return file?.HasState(name) ?? false;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
 
     private void Set(string key, PreferenceValue value)
     {
@@ -175,20 +292,41 @@ public sealed class PreferenceStore : IDisposable
         changedKeys.Add(key);
     }
 
+    /// <summary>Takes every tracked state's snapshot; those that differ from what the file holds are to be written.</summary>
+    private void TakeSnapshots()
+    {
+        statesToWrite.Clear();
+        foreach (var state in trackedStates)
+        {
+            var text = state.TakeSnapshot();
+            latestStates[state.SavedStateName] = text;
+        }
+
+        foreach (var (name, text) in latestStates)
+        {
+            if (!writtenStates.TryGetValue(name, out var written) || !string.Equals(written, text, StringComparison.Ordinal))
+            {
+                statesToWrite.Add(KeyValuePair.Create(name, text));
+            }
+        }
+    }
+
+    private static string Attempts(int count) => count == 1 ? "1 attempt" : $"{count} attempts";
+
     private void ReportSaved(string path)
     {
-        if (lastFlushFailed)
+        if (failedFlushes > 0)
         {
-            lastFlushFailed = false;
-            log.Info($"Preferences are saved to {path} again.");
+            log.Info($"Preferences are saved to {path} again, after {Attempts(failedFlushes)} that failed.");
+            failedFlushes = 0;
         }
     }
 
     private void ReportFailure(string path, Exception error)
     {
-        if (!lastFlushFailed)
+        lastFailure = error.Message;
+        if (failedFlushes++ == 0)
         {
-            lastFlushFailed = true;
             log.Error($"Could not save preferences to {path} ({error.Message}); keeping them in memory and retrying.");
         }
     }

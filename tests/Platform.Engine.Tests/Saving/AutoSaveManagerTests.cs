@@ -2,18 +2,19 @@ using System.Numerics;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Saving;
+using Platform.Engine.Tests.Support;
+using static Platform.Engine.Tests.Saving.SaveFixture;
 
 namespace Platform.Engine.Tests.Saving;
 
 public sealed class AutoSaveManagerTests : IDisposable
 {
-    private readonly string directory = Directory.CreateTempSubdirectory("autosave-tests").FullName;
-    private readonly MemoryLogSink log = new();
+    private readonly SaveFixture fixture = new();
 
     [Fact]
     public void Kept_objects_and_fields_come_back_when_the_scene_is_built_again_before_any_callback()
     {
-        using (var world = NewWorld())
+        using (var world = fixture.NewWorld())
         {
             var house = world.FindComponent<Keeper>()!;
             house.money = 3_000_000_000_000;
@@ -27,7 +28,7 @@ public sealed class AutoSaveManagerTests : IDisposable
             Assert.True(world.FindComponent<AutoSaveManager>()!.Save());
         }
 
-        using var again = NewWorld();
+        using var again = fixture.NewWorld();
         var restored = again.FindComponent<Keeper>(includeInactive: true)!;
         Assert.Equal((3_000_000_000_000L, Rarity.Gold, true), (restored.money, restored.rarity, restored.ArrivedWhenCreated));
         Assert.Equal([false, true], restored.spots.Select(spot => spot.isOccupied));
@@ -36,44 +37,201 @@ public sealed class AutoSaveManagerTests : IDisposable
         Assert.Equal(new Vector3(1, 2, 3), restored.Transform.Position);
         Assert.False(restored.Enabled);
         Assert.False(again.Objects.Single(o => o.Name == "spot0").ActiveSelf);
-        Assert.False(File.Exists(Path.Combine(directory, AutoSaveManager.FileName + ".tmp")));
-    }
-
-    [Theory]
-    [InlineData(null, false)]
-    [InlineData("", true)]
-    [InlineData("{ not json", true)]
-    [InlineData("[1, 2]", true)]
-    [InlineData("{\"version\": 99, \"objects\": {}}", true)]
-    [InlineData("{\"version\": 1, \"objects\": {\"Keeper\": {\"Keeper\": {\"money\": \"lots\", \"rarity\": \"Mythic\"}}}}", false)]
-    public void A_missing_or_unreadable_file_leaves_the_scene_as_built(string? content, bool logsError)
-    {
-        if (content != null)
-        {
-            File.WriteAllText(Path.Combine(directory, AutoSaveManager.FileName), content);
-        }
-
-        using var world = NewWorld();
-        var keeper = world.FindComponent<Keeper>()!;
-
-        Assert.Equal((5L, Rarity.Plain), (keeper.money, keeper.rarity));
-        Assert.Equal(logsError ? 1 : 0, log.Messages(LogLevel.Error).Count());
-        Assert.Equal(logsError ? 1 : 0, Directory.GetFiles(directory, AutoSaveManager.FileName + ".unreadable-*").Length);
+        Assert.Empty(fixture.Log.Entries);
     }
 
     [Fact]
-    public void With_a_save_interval_the_state_reaches_the_file_without_any_app_event()
+    public void The_state_reaches_the_disk_in_the_same_transaction_as_the_preferences_and_within_a_second_on_its_own()
     {
-        using var world = NewWorld();
-        var manager = world.FindComponent<AutoSaveManager>()!;
-        manager.SaveEverySeconds = 1f;
-        var path = Path.Combine(directory, AutoSaveManager.FileName);
-        world.FindComponent<Keeper>()!.money = 77;
+        using var world = fixture.NewWorld();
+        var keeper = world.FindComponent<Keeper>()!;
+        world.StepFrame(1.0 / 60.0);
 
-        Step(world, 0.9);
-        Assert.False(File.Exists(path));
-        Step(world, 0.2);
-        Assert.Contains("\"money\": 77", File.ReadAllText(path));
+        // A collection, say: the wallet grows and the pile goes, in the same frame.
+        world.Store.SetInt("wallet", 1_000);
+        keeper.money = 0;
+        using (var beforeFlush = fixture.NewWorld(fixture.CopyAsAfterCrash()))
+        {
+            Assert.Equal((0, 5L), (beforeFlush.Store.GetInt("wallet"), beforeFlush.FindComponent<Keeper>()!.money));
+        }
+
+        Step(world, 1.1);
+        using (var afterFlush = fixture.NewWorld(fixture.CopyAsAfterCrash()))
+        {
+            Assert.Equal((1_000, 0L), (afterFlush.Store.GetInt("wallet"), afterFlush.FindComponent<Keeper>()!.money));
+        }
+
+        // A pile that grows changes no preference, and still reaches the disk.
+        keeper.money = 77;
+        Step(world, 1.1);
+        using var grown = fixture.NewWorld(fixture.CopyAsAfterCrash());
+        Assert.Equal(77L, grown.FindComponent<Keeper>()!.money);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_saves_it_and_coming_back_after_a_failed_save_brings_the_newest_state()
+    {
+        using var world = fixture.NewWorld();
+        world.StepFrame(1.0 / 60.0);
+        world.FindComponent<Keeper>()!.money = 40;
+        world.LoadScene(Scene);
+        world.StepFrame(1.0 / 60.0);
+        using (var afterCrash = fixture.NewWorld(fixture.CopyAsAfterCrash()))
+        {
+            Assert.Equal(40L, afterCrash.FindComponent<Keeper>()!.money);
+        }
+
+        // The disk goes away: the store keeps the newest state for the rest of the run.
+        world.FindComponent<Keeper>()!.money = 41;
+        File.Delete(fixture.StorePath);
+        world.LoadScene(Scene);
+        world.StepFrame(1.0 / 60.0);
+
+        Assert.Equal(41L, world.FindComponent<Keeper>()!.money);
+        Assert.Single(fixture.Errors, error => error.StartsWith("Could not save preferences", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_object_kept_only_while_a_condition_holds_is_built_afresh_once_it_fails()
+    {
+        using (var world = fixture.NewWorld())
+        {
+            var keeper = world.FindComponent<Keeper>()!;
+            keeper.money = 9;
+            keeper.forgotten = true;
+            keeper.Transform.Position = new Vector3(4, 0, 4);
+        }
+
+        using var again = fixture.NewWorld();
+        var rebuilt = again.FindComponent<Keeper>()!;
+        Assert.Equal((5L, false, Vector3.Zero), (rebuilt.money, rebuilt.forgotten, rebuilt.Transform.Position));
+        Assert.Empty(fixture.Log.Entries);
+    }
+
+    public static TheoryData<string, string> BadStates => new()
+    {
+        { "'{ not json'", "it is not readable JSON" },
+        { "'[1, 2]'", "it is not a JSON object" },
+        { "'{\"version\": 99, \"objects\": {}}'", "it is not of this game's format (version 1)" },
+        { "'{\"version\": 1, \"objects\": [1, 2, 3]}'", "its \"objects\" is not an object" },
+        { "'{\"version\": 1, \"objects\": {\"Keeper\": 7}}'", "Keeper is not an object" },
+        { State("\"position\": [1, null, 3], \"eulerAngles\": [0, 0, 0]"), "Keeper/position[1] holds nothing where a number belongs" },
+        { State("\"Keeper.enabled\": true, \"Keeper\": {\"money\": \"lots\"}"), "Keeper/Keeper/money holds a text where a whole number belongs" },
+        { State("\"Keeper\": {\"money\": 1}"), "Keeper/Keeper.enabled is missing" },
+        { State("\"Keeper.enabled\": true, \"Keeper\": {\"money\": 1, \"rarity\": \"Mythic\"}"), "Keeper/Keeper/rarity holds \"Mythic\" where one of Plain, Gold belongs" },
+        { State("\"Keeper.enabled\": true, \"Keeper\": {\"money\": 1}"), "Keeper/Keeper/rarity is missing" },
+        { State("\"Keeper.enabled\": true, \"Keeper\": {\"money\": 1, \"rarity\": \"Gold\", \"spots\": [{\"isOccupied\": true}, null]}"), "Keeper/Keeper/spots[1] holds nothing where an object belongs" },
+        { State("\"Keeper.enabled\": true, \"Keeper\": {\"money\": 1, \"rarity\": \"Gold\", \"spots\": [{}]}"), "Keeper/Keeper/spots[0].isOccupied is missing" },
+        { $"'{{\"version\": 1, \"objects\": {{\"Keeper\": {new string('[', 200)}{new string(']', 200)}}}}}'", "it is not readable JSON" },
+        { "x'7b7d'", "it is stored as blob, not as text" },
+        { "CAST(zeroblob(5000000) AS TEXT)", "it is 5000000 bytes, more than the 4194304 a saved state may have" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStates))]
+    public void A_bad_saved_state_costs_one_line_is_kept_aside_unchanged_and_the_scene_starts_as_built(string sql, string problem)
+    {
+        fixture.WriteStateRow(sql);
+        var bad = fixture.StateRows()[Scene];
+        fixture.Execute("INSERT INTO prefs VALUES ('wallet', 'int', 1234)");
+
+        using (var world = fixture.NewWorld())
+        {
+            var keeper = world.FindComponent<Keeper>()!;
+            Assert.Equal((5L, Rarity.Plain, Vector3.Zero), (keeper.money, keeper.rarity, keeper.Transform.Position));
+            Assert.Equal(1234, world.Store.GetInt("wallet"));
+        }
+
+        var aside = $"{Scene}.unreadable-20250304T050607Z";
+        var error = Assert.Single(fixture.Log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.True(error.Message.StartsWith($"The saved state of {Scene} cannot be used ({problem}", StringComparison.Ordinal), error.Message);
+        Assert.EndsWith($"); kept it aside as \"{aside}\" and started {Scene} as built.", error.Message);
+        Assert.Equal(bad, fixture.StateRows()[aside]);
+        Assert.True(fixture.StateRows().ContainsKey(Scene), "the scene as built is saved under its own name again");
+    }
+
+    [Fact]
+    public void Two_bad_states_set_aside_within_one_second_are_both_kept()
+    {
+        fixture.WriteStateRow("'first'");
+        fixture.NewWorld().Dispose();
+        fixture.Execute($"UPDATE saved_scenes SET state = 'second' WHERE scene = '{Scene}'");
+        fixture.NewWorld().Dispose();
+
+        var rows = fixture.StateRows();
+        Assert.Equal("first", rows[$"{Scene}.unreadable-20250304T050607Z"]);
+        Assert.Equal("second", rows[$"{Scene}.unreadable-20250304T050607Z-2"]);
+    }
+
+    [Fact]
+    public void An_earlier_auto_save_file_is_taken_over_once_then_kept_aside()
+    {
+        using (var earlier = fixture.NewWorld())
+        {
+            earlier.FindComponent<Keeper>()!.Transform.Position = new Vector3(1, 2, 3);
+            earlier.FindComponent<AutoSaveManager>()!.Save();
+        }
+
+        // What an earlier version left: the same state, in a file of its own.
+        File.WriteAllText(fixture.LegacyPath, fixture.StateRows()[Scene]);
+        File.Delete(fixture.StorePath);
+        using (var world = fixture.NewWorld())
+        {
+            Assert.Equal(new Vector3(1, 2, 3), world.FindComponent<Keeper>()!.Transform.Position);
+        }
+
+        Assert.False(File.Exists(fixture.LegacyPath));
+        Assert.True(File.Exists(fixture.LegacyPath + ".taken-over-20250304T050607Z"));
+        Assert.Contains("\"position\":[1,2,3]", fixture.StateRows()[Scene]);
+        var info = Assert.Single(fixture.Log.Entries);
+        Assert.Equal(LogLevel.Information, info.Level);
+        using var again = fixture.NewWorld();
+        Assert.Equal(new Vector3(1, 2, 3), again.FindComponent<Keeper>()!.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("{\"version\": 1, \"objects\": [1, 2, 3]}", "its \"objects\" is not an object")]
+    [InlineData("{\"version\": 1, \"objects\": {\"Keeper\": {\"position\": [1, null, 3], \"eulerAngles\": [0, 0, 0]}}}", "Keeper/position[1] holds nothing where a number belongs")]
+    [InlineData(null, "more than the 4194304 a saved state may have")]
+    public void A_bad_earlier_auto_save_file_is_kept_aside_and_the_scene_starts_as_built(string? content, string problem)
+    {
+        if (content != null)
+        {
+            File.WriteAllText(fixture.LegacyPath, content);
+        }
+        else
+        {
+            // Sparse: large on paper, nothing on the disk, and never read.
+            using var huge = new FileStream(fixture.LegacyPath, FileMode.CreateNew);
+            huge.SetLength(1L << 32);
+        }
+
+        using (var world = fixture.NewWorld())
+        {
+            Assert.Equal(Vector3.Zero, world.FindComponent<Keeper>()!.Transform.Position);
+        }
+
+        var error = Assert.Single(fixture.Errors);
+        Assert.StartsWith($"Ignored the auto-save file {fixture.LegacyPath}: it cannot be read (", error);
+        Assert.Contains(problem, error);
+        Assert.EndsWith($"; kept it as {fixture.LegacyPath}.unreadable-20250304T050607Z.", error);
+        Assert.False(File.Exists(fixture.LegacyPath));
+    }
+
+    [UnprivilegedFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void An_earlier_auto_save_file_the_game_may_not_read_is_kept_aside()
+    {
+        File.WriteAllText(fixture.LegacyPath, "{}");
+        File.SetUnixFileMode(fixture.LegacyPath, UnixFileMode.None);
+
+        using (fixture.NewWorld())
+        {
+        }
+
+        Assert.StartsWith($"Ignored the auto-save file {fixture.LegacyPath}: it cannot be read (", Assert.Single(fixture.Errors));
+        Assert.True(File.Exists(fixture.LegacyPath + ".unreadable-20250304T050607Z"));
     }
 
     [Fact]
@@ -86,78 +244,16 @@ public sealed class AutoSaveManagerTests : IDisposable
         Assert.Throws<ArgumentException>(() => manager.Keep(keeper, "noSuchField"));
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_written_says_so_once_and_reports_failure()
-    {
-        using var world = NewWorld();
-        Directory.CreateDirectory(Path.Combine(directory, AutoSaveManager.FileName + ".tmp"));
+    public void Dispose() => fixture.Dispose();
 
-        Assert.False(world.FindComponent<AutoSaveManager>()!.Save());
-        Assert.Single(log.Messages(LogLevel.Error));
-    }
-
-    public void Dispose() => Directory.Delete(directory, recursive: true);
+    /// <summary>A state whose only object is the keeper, with these properties.</summary>
+    private static string State(string keeper) => $"'{{\"version\": 1, \"objects\": {{\"Keeper\": {{{keeper}}}}}}}'";
 
     private static void Step(World world, double seconds)
     {
         for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
         {
             world.StepFrame(1.0 / 60.0);
-        }
-    }
-
-    private World NewWorld()
-    {
-        var logger = new Log();
-        logger.AddSink(log);
-        var world = new World(new WorldSettings { Log = logger, DataDirectory = directory });
-        world.Scenes.Register("Saved", Build);
-        world.LoadSceneNow("Saved");
-        return world;
-    }
-
-    private static void Build(World world)
-    {
-        var keeper = world.CreateObject("Keeper").AddComponent<Keeper>();
-        keeper.spots = [new Spot(), new Spot()];
-        world.CreateObject("spot0", keeper.SceneObject);
-        world.CreateObject("spot1", keeper.SceneObject);
-        var manager = world.CreateObject("AutoSave").AddComponent<AutoSaveManager>();
-        manager.Keep(keeper.SceneObject, pose: true);
-        manager.Keep(world.Find("spot0")!, active: true);
-        manager.KeepEnabled(keeper);
-        manager.Keep(keeper, nameof(Keeper.money), nameof(Keeper.rarity), nameof(Keeper.spots), nameof(Keeper.target), "arrived");
-    }
-
-    public enum Rarity
-    {
-        Plain,
-        Gold,
-    }
-
-    public sealed class Spot
-    {
-        public bool isOccupied;
-    }
-
-    public sealed class Keeper : Component
-    {
-        public long money = 5;
-        public Rarity rarity;
-        public Spot[] spots = [];
-        public SceneObject? target;
-        private bool arrived;
-
-        public bool ArrivedWhenCreated { get; private set; }
-
-        public Spot? SpotSeenAtCreation { get; private set; }
-
-        public void SetArrived() => arrived = true;
-
-        protected internal override void OnCreated()
-        {
-            ArrivedWhenCreated = arrived;
-            SpotSeenAtCreation = spots.Length > 1 ? spots[1] : null;
         }
     }
 }

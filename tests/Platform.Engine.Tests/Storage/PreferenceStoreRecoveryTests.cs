@@ -115,7 +115,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void AFlushIntoADeletedFileLogsOnceAndKeepsTheChanges()
+    public void AFlushIntoADeletedFileLogsOnceCountsTheRetriesAndKeepsTheChanges()
     {
         var store = fixture.Open();
         store.Tick(0.0);
@@ -130,12 +130,12 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(7, store.GetInt("PlayerCurrency_lowBits"));
-        var error = Assert.Single(fixture.Sink.Entries);
         Assert.Equal(
-            new LogEntry(
-                LogLevel.Error,
-                $"Could not save preferences to {fixture.FilePath} (the file was deleted); keeping them in memory and retrying."),
-            error);
+            [
+                new LogEntry(LogLevel.Error, $"Could not save preferences to {fixture.FilePath} (the file was deleted); keeping them in memory and retrying."),
+                new LogEntry(LogLevel.Error, $"Preferences could not be saved to {fixture.FilePath}: 6 attempts failed, the last one (the file was deleted); the changes since the last save are lost."),
+            ],
+            fixture.Sink.Entries);
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Equal(
             [LogLevel.Error, LogLevel.Information],
             fixture.Sink.Entries.Select(entry => entry.Level));
-        Assert.Equal($"Preferences are saved to {fixture.FilePath} again.", fixture.Sink.Entries[1].Message);
+        Assert.Equal($"Preferences are saved to {fixture.FilePath} again, after 1 attempt that failed.", fixture.Sink.Entries[1].Message);
         using var afterCrash = fixture.Open(fixture.CopyAsAfterCrash());
         Assert.Equal(7, afterCrash.GetInt("PlayerCurrency_lowBits"));
     }
