@@ -51,7 +51,7 @@ public sealed class Player : Component
             instance = this;
         }
 
-        Prefs.SetInt("LastReached", 0);
+        Prefs.SetInt(Brainrot.LastReachedKey, 0);
     }
 
     protected override void OnTriggerEntered(Collider other)
