@@ -264,6 +264,22 @@ public sealed class Brainrot : Component
         AIStealingManager.instance?.RefreshHouseObjectList();
     }
 
+    /// <summary>
+    /// Puts a brainrot the player carried home on the first free place. In a full house it is
+    /// put down on the floor where it was carried in, so the player can walk into its collect
+    /// volume; it belongs to the house either way.
+    /// </summary>
+    public void DeliverIntoHouse()
+    {
+        PlaceToAvailablePlace();
+        if (pointC == null && MyHouse.instance.IsLive())
+        {
+            Transform.Position = Transform.Position with { Y = MyHouse.instance!.FloorHeight };
+        }
+
+        inmyhouse = true;
+    }
+
     public void PlacedPurchasedCharacter()
     {
         if (Prefs.GetInt(characterName) != 1 || Prefs.GetInt("Placed") != 0)

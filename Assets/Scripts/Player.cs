@@ -132,11 +132,7 @@ public sealed class Player : Component
         if (stolen != null)
         {
             stolen.SetParent(null, keepWorldPose: true);
-            if (stolen.GetComponent<Brainrot>() is { } delivered)
-            {
-                delivered.PlaceToAvailablePlace();
-                delivered.inmyhouse = true;
-            }
+            stolen.GetComponent<Brainrot>()?.DeliverIntoHouse();
         }
 
         carriedBrainrot = false;

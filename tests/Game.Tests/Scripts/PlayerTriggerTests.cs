@@ -82,6 +82,37 @@ public sealed class PlayerTriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_brainrot_carried_into_a_full_house_is_put_down_on_the_floor_and_earns_collects_and_sells_from_there()
+    {
+        var carried = field.AddBrainrot(2, new Vector3(10, 0, 0), inOpponentHouse: true);
+        field.Host.StepFrame();
+        foreach (var place in field.House.places)
+        {
+            place.isOccupied = true;
+        }
+
+        field.WalkTo(new Vector3(10, 0, 0));
+        field.Hud.StealBrainrot();
+        field.WalkTo(new Vector3(0, 0, -30));
+        Assert.Equal((-1, true, true), (carried.spotNumber, carried.inmyhouse, carried.isGeneratingMoney));
+        Assert.Equal(field.House.places[0].spot!.Transform.Position.Y, carried.Transform.Position.Y);
+
+        var putDown = carried.Transform.Position with { Y = 0 };
+        field.WalkTo(TriggerFixture.FarAway);
+        field.Host.StepSeconds(3);
+        var pile = carried.generatedMoney;
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 0);
+        field.WalkTo(putDown);
+        Assert.True(pile > 0);
+        Assert.Equal(pile, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.True(field.Hud.sell!.ActiveSelf);
+
+        field.Hud.SellBrainrot();
+        Assert.Equal(pile + carried.priceValue, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.All(field.House.places, place => Assert.True(place.isOccupied));
+    }
+
+    [Fact]
     public void The_delivery_volume_does_nothing_when_nothing_is_carried()
     {
         var brainrot = field.AddBrainrot(2, new Vector3(10, 0, 0), inOpponentHouse: true);
