@@ -26,6 +26,29 @@ public sealed class PlayerTriggerTests : IDisposable
         Assert.False(field.Hud.buyBrainrot.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Brainrot", "", true)]
+    [InlineData("Brainrot", nameof(Brainrot.inmyhouse), false)]
+    [InlineData("Brainrot", nameof(Brainrot.isStolenbyAI), false)]
+    [InlineData("BuyCharacterTrigger", "", true)]
+    [InlineData("BuyCharacterTrigger", nameof(Brainrot.inmyhouse), false)]
+    [InlineData("BuyCharacterTrigger", nameof(Brainrot.isStolenbyAI), false)]
+    public void A_purchase_volume_offers_nothing_for_a_brainrot_in_the_house_or_taken_by_an_opponent(string tag, string flag, bool offered)
+    {
+        var brainrot = field.AddBrainrot(3, new Vector3(10, 0, 0));
+        brainrot.triggerCollider!.Tag = tag;
+        brainrot.inmyhouse = flag == nameof(Brainrot.inmyhouse);
+        brainrot.isStolenbyAI = flag == nameof(Brainrot.isStolenbyAI);
+        field.Host.StepFrame();
+
+        field.WalkTo(new Vector3(10, 0, 0));
+
+        var prompt = tag == "Brainrot" ? field.Hud.buyBrainrot! : field.Hud.characterUnlockPanel!;
+        var target = tag == "Brainrot" ? field.Player.currentBrainrot : field.Player.unlockable;
+        Assert.Equal(offered, prompt.ActiveSelf);
+        Assert.Equal(offered ? brainrot.SceneObject : null, target);
+    }
+
     [Fact]
     public void The_collect_volume_credits_a_full_pile_shows_sell_and_makes_it_the_buy_target()
     {
