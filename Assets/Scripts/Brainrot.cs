@@ -66,7 +66,7 @@ public sealed class Brainrot : Component
     /// <summary>Has arrived at (or been put on) its house place.</summary>
     public bool ReachedPointC => reachedPointC;
 
-    /// <summary>Bought, standing in the house, or taken home from an opponent: never for sale again.</summary>
+    /// <summary>Bought, standing in the house, or taken home from an opponent: not to be bought again.</summary>
     public bool BelongsToPlayer => isBought || inmyhouse || isStolen;
 
     /// <summary>Shown and walking the lane: neither the player's nor carried off by an opponent.</summary>
