@@ -13,6 +13,9 @@ namespace Game.Prefabs;
 /// </summary>
 public static class PlayerPrefab
 {
+    /// <summary>Where a carried brainrot sits: above the head, a little forward.</summary>
+    public static readonly Vector3 CarryPoint = new(0, 2.1f, 0.2f);
+
     private static readonly Material Clothes = new("player clothes", new Color(0.2f, 0.5f, 0.95f));
 
     public static Player Create(World world, Vector3 home, float homeYaw, SceneObject hud)
@@ -28,7 +31,7 @@ public static class PlayerPrefab
         var player = character.AddComponent<Player>();
         player.playerInitialTransform = spawn;
         var carry = world.CreateObject("CarryPoint", character);
-        carry.Transform.LocalPosition = new Vector3(0, 2.1f, 0.2f);
+        carry.Transform.LocalPosition = CarryPoint;
         player.stolenBrainrotsTransform = carry;
 
         var camera = world.CreateObject("MainCamera");

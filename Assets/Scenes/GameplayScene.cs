@@ -47,7 +47,8 @@ public static class GameplayScene
 
     /// <summary>
     /// The lane: the random draw of brainrots, and behind them, always shown (so the lane cannot
-    /// stall at its end for good), the one marked last: once it arrives, the lane loops.
+    /// stall at its end for good), the one marked last: once it arrives, the lane loops (and at
+    /// once if it is bought, or is not on the lane when the map loads).
     /// </summary>
     private static void BuildLane(World world)
     {

@@ -16,6 +16,10 @@ namespace Game.Scripts;
 public sealed class Brainrot : Component
 {
     public const string WalkParameter = "IsMove";
+
+    /// <summary>Set to 1 once the lane loops; the player resets it to 0 at each load of the map.</summary>
+    public const string LastReachedKey = "LastReached";
+
     private const float ArrivalDistance = 0.05f;
     private const int LabelTurnInterval = 10;
 
@@ -61,6 +65,12 @@ public sealed class Brainrot : Component
 
     /// <summary>Has arrived at (or been put on) its house place.</summary>
     public bool ReachedPointC => reachedPointC;
+
+    /// <summary>Bought, standing in the house, or taken home from an opponent: not to be bought again.</summary>
+    public bool BelongsToPlayer => isBought || inmyhouse || isStolen;
+
+    /// <summary>Shown and walking the lane: neither the player's nor carried off by an opponent.</summary>
+    public bool IsOnLane => SceneObject.ActiveInHierarchy && !BelongsToPlayer && !isStolenbyAI;
 
     /// <summary>The brainrot label's money text ("0.0" with k, Million, Billion, Trillion).</summary>
     public static string FormatNumber(long value) => MoneyText.LabelRule(value);
@@ -112,21 +122,29 @@ public sealed class Brainrot : Component
         {
             if (isLast)
             {
-                Prefs.SetInt("LastReached", 1);
+                ReleaseLaneLoop();
             }
 
-            if (Prefs.GetInt("LastReached") == 1)
+            if (Prefs.GetInt(LastReachedKey) == 1)
             {
                 Transform.Position = originalPosition;
             }
         }
     }
 
-    public void BuyCharacter()
+    /// <summary>
+    /// Lets every lane brainrot at the lane's end jump back to its start, from now until the map
+    /// loads again. The last one's arrival does it, and so does anything that takes the last one
+    /// off the lane for good: else the others would wait at the end for ever.
+    /// </summary>
+    public static void ReleaseLaneLoop() => Prefs.SetInt(LastReachedKey, 1);
+
+    /// <summary>Reserves the first free house place and sends the brainrot there; returns whether a place was free.</summary>
+    public bool BuyCharacter()
     {
         if (!MyHouse.instance.IsLive() || !MyHouse.instance!.TryReserveFirstFreePlace(out var index, out var spot))
         {
-            return;
+            return false;
         }
 
         spotNumber = index;
@@ -134,6 +152,12 @@ public sealed class Brainrot : Component
         isBought = true;
         reachedPointC = false;
         particle?.SetActive(false);
+        if (isLast)
+        {
+            ReleaseLaneLoop();
+        }
+
+        return true;
     }
 
     public void EnableTriggerCollider(bool status)
@@ -238,6 +262,22 @@ public sealed class Brainrot : Component
         moneyGeneratedCollider?.SetActive(true);
         StartGeneratingMoney();
         AIStealingManager.instance?.RefreshHouseObjectList();
+    }
+
+    /// <summary>
+    /// Puts a brainrot the player carried home on the first free place. In a full house it is
+    /// put down on the floor where it was carried in, so the player can walk into its collect
+    /// volume; it belongs to the house either way.
+    /// </summary>
+    public void DeliverIntoHouse()
+    {
+        PlaceToAvailablePlace();
+        if (pointC == null && MyHouse.instance.IsLive())
+        {
+            Transform.Position = Transform.Position with { Y = MyHouse.instance!.FloorHeight };
+        }
+
+        inmyhouse = true;
     }
 
     public void PlacedPurchasedCharacter()

@@ -2,7 +2,10 @@ using Platform.Engine.Core;
 
 namespace Game.Scripts;
 
-/// <summary>Switches on a random subset of the lane brainrots (its children) when the scene starts.</summary>
+/// <summary>
+/// Switches on a random subset of the lane brainrots (its children) when the scene starts, and
+/// lets the lane loop at once if the one marked last is not on it.
+/// </summary>
 public sealed class EnableBrainrots : Component
 {
     public int howManyBrainrots;
@@ -41,5 +44,18 @@ public sealed class EnableBrainrots : Component
         }
 
         EnableRandomBrainrots();
+        ReleaseLoopWithoutTheLast();
+    }
+
+    /// <summary>A last brainrot restored in the house, carried off or sold would never arrive at the lane's end.</summary>
+    private void ReleaseLoopWithoutTheLast()
+    {
+        foreach (var brainrot in World.FindComponents<Brainrot>(includeInactive: true))
+        {
+            if (brainrot.isLast && !brainrot.IsOnLane)
+            {
+                Brainrot.ReleaseLaneLoop();
+            }
+        }
     }
 }

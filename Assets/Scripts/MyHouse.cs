@@ -14,6 +14,9 @@ public sealed class MyHouse : Component
     /// <summary>The barrier shown while the house is locked.</summary>
     public SceneObject? myHouseLock;
 
+    /// <summary>The height the places stand at: the floor, where a brainrot without a place is put down.</summary>
+    public float FloorHeight => Array.Find(places, place => place.spot != null)?.spot!.Transform.Position.Y ?? Transform.Position.Y;
+
     /// <summary>Reserves the first free place that has a spot.</summary>
     public bool TryReserveFirstFreePlace(out int reservedIndex, out SceneObject? reservedSpot)
     {

@@ -51,7 +51,7 @@ public sealed class Player : Component
             instance = this;
         }
 
-        Prefs.SetInt("LastReached", 0);
+        Prefs.SetInt(Brainrot.LastReachedKey, 0);
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -132,11 +132,7 @@ public sealed class Player : Component
         if (stolen != null)
         {
             stolen.SetParent(null, keepWorldPose: true);
-            if (stolen.GetComponent<Brainrot>() is { } delivered)
-            {
-                delivered.PlaceToAvailablePlace();
-                delivered.inmyhouse = true;
-            }
+            stolen.GetComponent<Brainrot>()?.DeliverIntoHouse();
         }
 
         carriedBrainrot = false;

@@ -53,21 +53,26 @@ public sealed class UIManager : Component
         }
 
         var wallet = PriceManager.instance!;
-        if (!isPlayerCurrencyIsEnough())
+        var brainrot = Player.instance.IsLive() ? Player.instance!.currentBrainrot?.GetComponent<Brainrot>() : null;
+        if (brainrot is { BelongsToPlayer: true })
         {
-            Restart(notEnoughMoney);
-            PlaySound(audio => audio.negativeSfx);
+            // The collect volume makes a house brainrot the target too: the player has it already.
+            RefusePurchase(null);
             return;
         }
 
-        if (Player.instance.IsLive() && Player.instance!.currentBrainrot?.GetComponent<Brainrot>() is { } brainrot)
+        if (!isPlayerCurrencyIsEnough())
         {
-            brainrot.BuyCharacter();
-            if (!brainrot.isBought)
+            RefusePurchase(notEnoughMoney);
+            return;
+        }
+
+        if (brainrot != null)
+        {
+            if (!brainrot.BuyCharacter())
             {
                 // Every place is taken: the brainrot stays on the lane and nothing is charged.
-                Restart(houseFullNotice);
-                PlaySound(audio => audio.negativeSfx);
+                RefusePurchase(houseFullNotice);
                 return;
             }
 
@@ -274,6 +279,12 @@ public sealed class UIManager : Component
         target.SetParent(player.stolenBrainrotsTransform);
         target.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         target.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+    }
+
+    private static void RefusePurchase(SceneObject? notice)
+    {
+        Restart(notice);
+        PlaySound(audio => audio.negativeSfx);
     }
 
     private static void Restart(SceneObject? effect)

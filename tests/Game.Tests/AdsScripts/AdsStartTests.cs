@@ -186,6 +186,24 @@ public sealed class AdsStartTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    public void The_second_networks_app_open_ad_expires_four_hours_after_it_loaded(int secondsAfterFourHours, bool available)
+    {
+        var clock = new ManualClock(new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(2));
+        ads.World.App.Clock = clock;
+        Ads_Manager.firstOpen = false; // so the ad stays loaded instead of showing at once
+        ads.Load(controller => controller.isAdmobAppOpen = true);
+        ads.StepSeconds(2);
+        Assert.Contains("ZQ >> Admob: AppOpen Ad : loaded. Please background the app and return.", ads.AdLines);
+
+        clock.Advance(TimeSpan.FromHours(4) + TimeSpan.FromSeconds(secondsAfterFourHours));
+
+        Assert.Equal(available, ads.Controller.IsAppOpenAdAvailable);
+    }
+
+    [Theory]
     [InlineData(2, true, new[] { false, true, false, true })]
     [InlineData(1, true, new[] { true, true, true, true })]
     [InlineData(0, true, new[] { false, false, false, false })]

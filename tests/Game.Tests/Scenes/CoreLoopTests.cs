@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scenes;
 using Game.Scripts;
+using Game.Scripts.Opponents;
 using Game.Tests.Support;
 using Platform.Engine.Characters;
 using Platform.Engine.Core;
@@ -37,6 +38,7 @@ public sealed class CoreLoopTests : IDisposable
         RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 600);
         Hud.BuyBrainrot();
         Assert.Equal(0, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.Contains(brainrot, AIStealingManager.instance!.houseObjects);
         StandAt(TriggerFixture.FarAway);
         host.StepSeconds(15);
         Assert.True(brainrot.ReachedPointC);

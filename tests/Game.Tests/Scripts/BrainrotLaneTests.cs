@@ -14,6 +14,7 @@ public sealed class BrainrotLaneTests : IDisposable
     [InlineData(BrainrotType.Gold, 3L, 3L)]
     [InlineData(BrainrotType.Gold, -10L, -12L)]
     [InlineData(BrainrotType.Gold, long.MaxValue, long.MinValue)]
+    [InlineData(BrainrotType.Gold, 16_777_217L, 20_971_520L)] // 2^24 + 1 rounds to 2^24 in single precision (double: 20,971,521)
     [InlineData(BrainrotType.Ordinary, 10L, 10L)]
     [InlineData(BrainrotType.Diamond, 10L, 10L)]
     [InlineData(BrainrotType.Rainbow, 10L, 10L)]

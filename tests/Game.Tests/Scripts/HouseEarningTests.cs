@@ -66,20 +66,19 @@ public sealed class HouseEarningTests : IDisposable
         Assert.Equal(before, brainrot.generatedMoney);
     }
 
-    [Fact]
-    public void Collection_takes_the_whole_pile_only_once_a_seconds_income_has_piled_up()
+    [Theory]
+    [InlineData(4L, false)]
+    [InlineData(5L, true)]
+    [InlineData(13L, true)]
+    public void Collection_takes_the_whole_pile_only_once_a_seconds_income_has_piled_up(long pile, bool collected)
     {
         var brainrot = lane.AddBrainrot("b", 100, 5);
         lane.Host.StepFrame();
         RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 1000);
+        brainrot.generatedMoney = pile;
 
-        brainrot.generatedMoney = 4;
-        Assert.False(brainrot.CollectGeneratedMoney());
-        Assert.Equal(1000, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
-
-        brainrot.generatedMoney = 13;
-        Assert.True(brainrot.CollectGeneratedMoney());
-        Assert.Equal((1013L, 0L), (RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey), brainrot.generatedMoney));
+        Assert.Equal(collected, brainrot.CollectGeneratedMoney());
+        Assert.Equal(collected ? (1000 + pile, 0L) : (1000L, pile), (RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey), brainrot.generatedMoney));
     }
 
     [Fact]

@@ -26,6 +26,29 @@ public sealed class PlayerTriggerTests : IDisposable
         Assert.False(field.Hud.buyBrainrot.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Brainrot", "", true)]
+    [InlineData("Brainrot", nameof(Brainrot.inmyhouse), false)]
+    [InlineData("Brainrot", nameof(Brainrot.isStolenbyAI), false)]
+    [InlineData("BuyCharacterTrigger", "", true)]
+    [InlineData("BuyCharacterTrigger", nameof(Brainrot.inmyhouse), false)]
+    [InlineData("BuyCharacterTrigger", nameof(Brainrot.isStolenbyAI), false)]
+    public void A_purchase_volume_offers_nothing_for_a_brainrot_in_the_house_or_taken_by_an_opponent(string tag, string flag, bool offered)
+    {
+        var brainrot = field.AddBrainrot(3, new Vector3(10, 0, 0));
+        brainrot.triggerCollider!.Tag = tag;
+        brainrot.inmyhouse = flag == nameof(Brainrot.inmyhouse);
+        brainrot.isStolenbyAI = flag == nameof(Brainrot.isStolenbyAI);
+        field.Host.StepFrame();
+
+        field.WalkTo(new Vector3(10, 0, 0));
+
+        var prompt = tag == "Brainrot" ? field.Hud.buyBrainrot! : field.Hud.characterUnlockPanel!;
+        var target = tag == "Brainrot" ? field.Player.currentBrainrot : field.Player.unlockable;
+        Assert.Equal(offered, prompt.ActiveSelf);
+        Assert.Equal(offered ? brainrot.SceneObject : null, target);
+    }
+
     [Fact]
     public void The_collect_volume_credits_a_full_pile_shows_sell_and_makes_it_the_buy_target()
     {
@@ -79,6 +102,37 @@ public sealed class PlayerTriggerTests : IDisposable
         Assert.Equal((0, true), (first.spotNumber, first.inmyhouse));
         Assert.Equal(field.House.places[0].spot!.Transform.Position, first.Transform.Position);
         Assert.Equal(-1, second.spotNumber);
+    }
+
+    [Fact]
+    public void A_brainrot_carried_into_a_full_house_is_put_down_on_the_floor_and_earns_collects_and_sells_from_there()
+    {
+        var carried = field.AddBrainrot(2, new Vector3(10, 0, 0), inOpponentHouse: true);
+        field.Host.StepFrame();
+        foreach (var place in field.House.places)
+        {
+            place.isOccupied = true;
+        }
+
+        field.WalkTo(new Vector3(10, 0, 0));
+        field.Hud.StealBrainrot();
+        field.WalkTo(new Vector3(0, 0, -30));
+        Assert.Equal((-1, true, true), (carried.spotNumber, carried.inmyhouse, carried.isGeneratingMoney));
+        Assert.Equal(field.House.places[0].spot!.Transform.Position.Y, carried.Transform.Position.Y);
+
+        var putDown = carried.Transform.Position with { Y = 0 };
+        field.WalkTo(TriggerFixture.FarAway);
+        field.Host.StepSeconds(3);
+        var pile = carried.generatedMoney;
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 0);
+        field.WalkTo(putDown);
+        Assert.True(pile > 0);
+        Assert.Equal(pile, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.True(field.Hud.sell!.ActiveSelf);
+
+        field.Hud.SellBrainrot();
+        Assert.Equal(pile + carried.priceValue, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.All(field.House.places, place => Assert.True(place.isOccupied));
     }
 
     [Fact]

@@ -8,14 +8,14 @@ namespace Game.Tests.Support;
 /// <summary>The headless host with the game's scenes, in memory (or in a given data directory).</summary>
 public static class GameHost
 {
-    public static HeadlessHost Create(string? dataDirectory = null, Action<SceneRegistry>? moreScenes = null)
+    public static HeadlessHost Create(string? dataDirectory = null, Action<SceneRegistry>? moreScenes = null, double frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
         var options = new HostOptions { DataDirectory = dataDirectory, Seed = 7 };
         return new HeadlessHost(new GameSession(options, scenes =>
         {
             GameScenes.Register(scenes);
             moreScenes?.Invoke(scenes);
-        }, logToConsole: false));
+        }, logToConsole: false), frameSeconds);
     }
 
     public static PreferenceStore Store(this HeadlessHost host) => host.World.Store;

@@ -10,8 +10,9 @@ using Platform.Engine.Physics;
 namespace Game.Tests.Support;
 
 /// <summary>
-/// The real prefabs on an empty field: the house at the origin, the HUD, and a player body the
-/// test walks around by placing it (the physics sees it move whatever moved it).
+/// The real prefabs on an empty field: the house 30 units south, the HUD, and a player body
+/// (carrying where the player's prefab does) that the test walks around by placing it (the
+/// physics sees it move whatever moved it).
 /// </summary>
 public sealed class TriggerFixture : IDisposable
 {
@@ -65,5 +66,6 @@ public sealed class TriggerFixture : IDisposable
         capsule.Radius = 0.4f;
         Player = body.AddComponent<Player>();
         Player.stolenBrainrotsTransform = world.CreateObject("Carry", body);
+        Player.stolenBrainrotsTransform.Transform.LocalPosition = PlayerPrefab.CarryPoint;
     }
 }
