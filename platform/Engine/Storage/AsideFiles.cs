@@ -45,6 +45,20 @@ public static class AsideFiles
         }
     }
 
+    /// <summary>True when <paramref name="path"/> is a link whose target does not exist.</summary>
+    public static bool IsDanglingLink(string path)
+    {
+        try
+        {
+            return IsLink(path) && new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true };
+        }
+        catch (IOException)
+        {
+            // A loop of links leads nowhere either.
+            return true;
+        }
+    }
+
     private static string Place(string path, string label, DateTime utcNow, Action<string> putAt)
     {
         var stem = $"{path}.{label}-{Stamp(utcNow)}";

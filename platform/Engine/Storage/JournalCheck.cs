@@ -15,11 +15,7 @@ internal static class JournalCheck
     private const uint LittleEndianMagic = 0x377f0682;
     private const uint BigEndianMagic = 0x377f0683;
     private const uint FormatVersion = 3007000;
-    private const int DatabaseHeaderSize = 100;
     private const int ApplicationIdOffset = 68;
-    private const int NoDatabase = -1;
-    private const int NotADatabase = -2;
-    private static readonly byte[] DatabaseMagic = "SQLite format 3\0"u8.ToArray();
 
     /// <summary>Null when the journal is absent, empty or sound; otherwise what is wrong with it.</summary>
     public static JournalProblem? Inspect(string databasePath, string journalPath)
@@ -30,8 +26,8 @@ internal static class JournalCheck
             return null;
         }
 
-        var databasePageSize = DatabasePageSize(databasePath);
-        if (databasePageSize == NotADatabase)
+        var databasePageSize = DatabaseFileHeader.PageSize(databasePath);
+        if (databasePageSize is DatabaseFileHeader.NotADatabase or DatabaseFileHeader.Unreadable)
         {
             // The store itself is unreadable; it goes aside with its journal.
             return null;
@@ -53,7 +49,7 @@ internal static class JournalCheck
             return JournalProblem.Damaged("its header is not a journal header");
         }
 
-        if (databasePageSize == NoDatabase)
+        if (databasePageSize == DatabaseFileHeader.NoDatabase)
         {
             return JournalProblem.Foreign("there is no store beside it");
         }
@@ -91,32 +87,6 @@ internal static class JournalCheck
         }
 
         return null;
-    }
-
-    /// <summary>The page size the database file's header gives, <see cref="NoDatabase"/> or <see cref="NotADatabase"/>.</summary>
-    private static int DatabasePageSize(string databasePath)
-    {
-        var header = new byte[DatabaseHeaderSize];
-        try
-        {
-            using var database = new FileStream(databasePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (database.ReadAtLeast(header, DatabaseHeaderSize, throwOnEndOfStream: false) < DatabaseHeaderSize)
-            {
-                return database.Length == 0 ? NoDatabase : NotADatabase;
-            }
-        }
-        catch (FileNotFoundException)
-        {
-            return NoDatabase;
-        }
-
-        if (!header.AsSpan(0, DatabaseMagic.Length).SequenceEqual(DatabaseMagic))
-        {
-            return NotADatabase;
-        }
-
-        var size = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(16));
-        return size == 1 ? 65536 : size;
     }
 
     /// <summary>The journal's running checksum over 32-bit word pairs, in the byte order its magic names.</summary>

@@ -44,7 +44,7 @@ internal static class PreferenceFileLoader
     {
         foreach (var candidate in SiblingSuffixes.Select(suffix => path + suffix).Append(path))
         {
-            if (AsideFiles.IsLink(candidate) && (candidate != path || !File.Exists(candidate)))
+            if (candidate == path ? AsideFiles.IsDanglingLink(candidate) : AsideFiles.IsLink(candidate))
             {
                 var target = new FileInfo(candidate).LinkTarget;
                 var aside = AsideFiles.Move(candidate, "link", clock.UtcNow);
@@ -79,9 +79,18 @@ internal static class PreferenceFileLoader
     {
         try
         {
+            // Said before SQLite sees the file, since SQLite would delete its journal files.
+            switch (DatabaseFileHeader.PageSize(path))
+            {
+                case DatabaseFileHeader.NotADatabase:
+                    throw new NotAPreferenceStoreException("it is not an SQLite database");
+                case DatabaseFileHeader.Unreadable:
+                    throw new NotAPreferenceStoreException("the game may not read it");
+            }
+
             return OpenAndRead(path, log, entries);
         }
-        catch (Exception error) when (IsUnreadableFile(path, error))
+        catch (Exception error) when (IsUnreadableFile(error))
         {
             entries.Clear();
             var aside = AsideFiles.Move(path, "corrupt", clock.UtcNow, SiblingSuffixes);
@@ -112,22 +121,7 @@ internal static class PreferenceFileLoader
         }
     }
 
-    /// <summary>Not a store, damaged, or a file the game may not read (while the folder would take a new one).</summary>
-    private static bool IsUnreadableFile(string path, Exception error) =>
+    private static bool IsUnreadableFile(Exception error) =>
         error is NotAPreferenceStoreException
-        || error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT }
-        || (error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_CANTOPEN } && File.Exists(path) && !CanRead(path));
-
-    private static bool CanRead(string path)
-    {
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+        || error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT };
 }

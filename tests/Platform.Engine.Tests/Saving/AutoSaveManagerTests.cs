@@ -68,6 +68,36 @@ public sealed class AutoSaveManagerTests : IDisposable
         Assert.Equal(77L, grown.FindComponent<Keeper>()!.money);
     }
 
+    [Theory]
+    [InlineData("pause", true)]
+    [InlineData("focus lost", true)]
+    [InlineData("quit", true)]
+    [InlineData("resume", false)]
+    [InlineData("focus gained", false)]
+    public void Pause_focus_loss_and_quit_put_the_state_and_the_preferences_on_disk_at_once(string appEvent, bool saved)
+    {
+        using var world = fixture.NewWorld();
+        world.StepFrame(1.0 / 60.0);
+        world.Store.SetInt("wallet", 1_000);
+        world.FindComponent<Keeper>()!.money = 0;
+
+        switch (appEvent)
+        {
+            case "pause" or "resume":
+                world.NotifyAppPause(appEvent == "pause");
+                break;
+            case "quit":
+                world.NotifyAppQuit();
+                break;
+            default:
+                world.NotifyAppFocus(appEvent == "focus gained");
+                break;
+        }
+
+        using var afterCrash = fixture.NewWorld(fixture.CopyAsAfterCrash());
+        Assert.Equal(saved ? (1_000, 0L) : (0, 5L), (afterCrash.Store.GetInt("wallet"), afterCrash.FindComponent<Keeper>()!.money));
+    }
+
     [Fact]
     public void Leaving_the_scene_saves_it_and_coming_back_after_a_failed_save_brings_the_newest_state()
     {

@@ -1,5 +1,6 @@
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Storage;
+using Platform.Engine.Tests.Support;
 
 namespace Platform.Engine.Tests.Storage;
 
@@ -16,6 +17,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         "a newer schema version",
         "our mark without the table",
         "a store with damaged pages",
+        "a saved_scenes table of another shape",
     ];
 
     [Theory]
@@ -43,7 +45,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void StaleJournalFilesOfAnUnreadableFileDoNotFollowIntoTheNewStore()
+    public void TheJournalFilesOfAnUnreadableFileGoAsideWithItAndDoNotFollowIntoTheNewStore()
     {
         File.WriteAllText(fixture.FilePath, "not a database at all, just some text that is long enough");
         File.WriteAllText(fixture.FilePath + "-wal", "not a journal");
@@ -57,6 +59,61 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         using var reopened = fixture.Open();
         Assert.Equal(1, reopened.GetInt("Placed"));
         Assert.Single(fixture.Sink.Entries);
+        var aside = Path.Combine(fixture.Directory, AsideName);
+        Assert.Equal("not a journal", File.ReadAllText(aside + "-wal"));
+        Assert.Equal("not shared memory", File.ReadAllText(aside + "-shm"));
+    }
+
+    [Fact]
+    public void TwoUnreadableFilesWithinOneSecondAreBothKept()
+    {
+        File.WriteAllText(fixture.FilePath, "the first bad file, long enough to be read as a database header");
+        fixture.Open().Dispose();
+        File.Delete(fixture.FilePath);
+        File.WriteAllText(fixture.FilePath, "the second bad file, long enough to be read as a database header");
+        fixture.Open().Dispose();
+
+        var aside = Path.Combine(fixture.Directory, AsideName);
+        Assert.StartsWith("the first", File.ReadAllText(aside));
+        Assert.StartsWith("the second", File.ReadAllText(aside + "-2"));
+        Assert.Equal(2, fixture.Errors.Count());
+    }
+
+    [Fact]
+    public void AStoreOfTheFirstReleaseGetsTheSavedScenesTableAndKeepsItsEntries()
+    {
+        StoreFixture.Execute(
+            fixture.FilePath,
+            $"PRAGMA application_id = {PreferenceFile.ApplicationId}; PRAGMA user_version = 1; " +
+            "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value); INSERT INTO prefs VALUES ('PlayerCurrency_lowBits', 'int', 1000)");
+
+        using (var store = fixture.Open())
+        {
+            Assert.Equal(1000, store.GetInt("PlayerCurrency_lowBits"));
+        }
+
+        Assert.Equal(1L, StoreFixture.Scalar(fixture.FilePath, "SELECT count(*) FROM sqlite_schema WHERE name = 'saved_scenes'"));
+        Assert.Equal(1L, StoreFixture.Scalar(fixture.FilePath, "PRAGMA user_version"));
+        Assert.Empty(fixture.Sink.Entries);
+    }
+
+    [UnprivilegedFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AStoreTheGameMayNotReadIsMovedAside()
+    {
+        using (var store = fixture.Open())
+        {
+            store.SetInt("Placed", 1);
+        }
+
+        File.SetUnixFileMode(fixture.FilePath, UnixFileMode.None);
+        using (var store = fixture.Open())
+        {
+            Assert.Equal(fixture.FilePath, store.FilePath);
+        }
+
+        Assert.StartsWith($"{fixture.FilePath} is not a readable preference store (", Assert.Single(fixture.Errors));
+        Assert.True(File.Exists(Path.Combine(fixture.Directory, AsideName)));
     }
 
     [Fact]
@@ -182,6 +239,10 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
             case "our mark without the table":
                 StoreFixture.Execute(
                     path, $"PRAGMA application_id = {PreferenceFile.ApplicationId}; PRAGMA user_version = 1; CREATE TABLE other (x)");
+                break;
+            case "a saved_scenes table of another shape":
+                fixture.Open().Dispose();
+                StoreFixture.Execute(path, "DROP TABLE saved_scenes; CREATE TABLE saved_scenes (name, blob)");
                 break;
             default:
                 WriteDamagedStore(path);
