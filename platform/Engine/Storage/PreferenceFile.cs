@@ -40,14 +40,23 @@ internal sealed class PreferenceFile : IDisposable
 
     public string Path { get; }
 
-    /// <summary>Opens the file (creating an empty store if there is none) and checks that it is ours.</summary>
-    public static PreferenceFile Open(string path)
+    /// <summary>
+    /// Opens the file (creating an empty store if there is none) and checks that it is ours. With
+    /// <paramref name="withoutSharedMemory"/> the connection holds the file for itself and keeps the
+    /// journal's index in memory: no <c>-shm</c> file is needed, which a full disk cannot make.
+    /// </summary>
+    public static PreferenceFile Open(string path, bool withoutSharedMemory = false)
     {
         var connection = new SqliteConnection(ConnectionString(path));
         try
         {
             connection.Open();
             var file = new PreferenceFile(path, connection);
+            if (withoutSharedMemory)
+            {
+                file.Execute("PRAGMA locking_mode = EXCLUSIVE");
+            }
+
             file.Prepare();
             return file;
         }

@@ -103,7 +103,19 @@ internal static class PreferenceFileLoader
 
     private static PreferenceFile OpenAndRead(string path, Log log, Dictionary<string, PreferenceValue> entries)
     {
-        var file = PreferenceFile.Open(path);
+        PreferenceFile file;
+        try
+        {
+            file = PreferenceFile.Open(path);
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_FULL)
+        {
+            // A full disk cannot take the journal's shared index; the store still reads, and
+            // writes once there is room again.
+            file = PreferenceFile.Open(path, withoutSharedMemory: true);
+            log.Warning($"{path} is opened for this game alone ({error.Message}); other programs can read it once the game has quit.");
+        }
+
         try
         {
             var unreadable = file.ReadAll(entries);
