@@ -47,14 +47,11 @@ public sealed class RollingFileLogSink(
             return;
         }
 
+        // Here no line is being lost (any more): this is the first one that would be.
         if (TryEmit(utcTime, level, message) is { } problem)
         {
-            if (lostLines == 0)
-            {
-                tellOthers(utcTime, LogLevel.Warning, $"Cannot write the log file {FilePath} ({problem.Message}); the game plays on and counts the lines the file misses.");
-            }
-
-            lostLines++;
+            tellOthers(utcTime, LogLevel.Warning, $"Cannot write the log file {FilePath} ({problem.Message}); the game plays on and counts the lines the file misses.");
+            lostLines = 1;
         }
     }
 

@@ -4,10 +4,10 @@ namespace Platform.Engine.Tests.Diagnostics;
 
 /// <summary>
 /// A tmpfs of a few hundred kilobytes that a test fills to the last page and frees again, to show
-/// what the game does on a full disk. It is mounted in a mount namespace of its own when user
-/// namespaces are allowed (reached from outside through <c>/proc/PID/root</c>, and gone with that
-/// namespace), else with root's <c>mount</c>. Where neither works, <see cref="UnavailableReason"/>
-/// says why and the tests that need one are skipped.
+/// what the game does on a full disk. It is mounted with root's <c>mount</c>, else in a mount
+/// namespace of its own when user namespaces are allowed (reached from outside through
+/// <c>/proc/PID/root</c>, which SQLite resolves away, so there the preference store misses it).
+/// Where neither works, <see cref="UnavailableReason"/> says why and the tests that need one are skipped.
 /// </summary>
 public sealed class SmallFilesystem : IDisposable
 {
@@ -71,13 +71,6 @@ public sealed class SmallFilesystem : IDisposable
     {
         var mountPoint = Directory.CreateTempSubdirectory("small-fs").FullName;
         var size = $"size={kilobytes}k";
-        var holder = StartNamespaceHolder(mountPoint, size, out var namespaceProblem);
-        if (holder != null)
-        {
-            whyNot = "";
-            return new SmallFilesystem(mountPoint, holder);
-        }
-
         var (exitCode, mountProblem) = Run("mount", "-t", "tmpfs", "-o", size, "tmpfs", mountPoint);
         if (exitCode == 0)
         {
@@ -85,8 +78,15 @@ public sealed class SmallFilesystem : IDisposable
             return new SmallFilesystem(mountPoint, null);
         }
 
+        var holder = StartNamespaceHolder(mountPoint, size, out var namespaceProblem);
+        if (holder != null)
+        {
+            whyNot = "";
+            return new SmallFilesystem(mountPoint, holder);
+        }
+
         Directory.Delete(mountPoint);
-        whyNot = $"unshare: {namespaceProblem.Trim()}; mount: {mountProblem.Trim()}";
+        whyNot = $"mount: {mountProblem.Trim()}; unshare: {namespaceProblem.Trim()}";
         return null;
     }
 
