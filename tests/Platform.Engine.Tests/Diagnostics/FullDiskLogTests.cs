@@ -20,6 +20,7 @@ public sealed class FullDiskLogTests
         WriteUntilTheFirstLineIsLost(sink, "full");
         WriteLines(sink, "still full", 5);
         var failure = Assert.Single(told);
+        Assert.Equal(0, OpenFilesOn(disk));
         Assert.Equal(LogLevel.Warning, failure.Level);
         Assert.StartsWith($"Cannot write the log file {path} (No space left on device", failure.Message, StringComparison.Ordinal);
 
@@ -35,6 +36,15 @@ public sealed class FullDiskLogTests
         WriteUntilTheFirstLineIsLost(sink, "full again");
         sink.Dispose();
         Assert.Equal(3, told.Count);
+        Assert.Equal(0, OpenFilesOn(disk));
+    }
+
+    /// <summary>How many files of the disk this process holds open: a failed file must be closed, not leaked line after line.</summary>
+    private static int OpenFilesOn(SmallFilesystem disk)
+    {
+        var mountName = Path.GetFileName(disk.Root);
+        return new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos()
+            .Count(handle => handle.LinkTarget?.Contains(mountName, StringComparison.Ordinal) == true);
     }
 
     /// <summary>The file's last page still takes a few lines: writes until one is lost (and so told).</summary>
