@@ -13,7 +13,8 @@ public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "lane-tycoon.log";
 
-    private readonly FileLogSink? fileSink;
+    private readonly ConsoleLogSink? console;
+    private readonly RollingFileLogSink? fileSink;
 
     public GameSession(HostOptions options, Action<SceneRegistry> registerScenes, IUrlOpener? urlOpener = null, bool logToConsole = true)
     {
@@ -21,17 +22,15 @@ public sealed class GameSession : IDisposable
         Log.AddSink(Memory);
         if (logToConsole)
         {
-            Log.AddSink(new ConsoleLogSink());
+            console = new ConsoleLogSink();
+            Log.AddSink(console);
         }
 
         var dataDirectory = PrepareDataDirectory(options.DataDirectory);
         if (dataDirectory != null)
         {
-            fileSink = FileLogSink.TryOpen(Path.Combine(dataDirectory, LogFileName));
-            if (fileSink != null)
-            {
-                Log.AddSink(fileSink);
-            }
+            fileSink = new RollingFileLogSink(Path.Combine(dataDirectory, LogFileName), TellAllButTheFile);
+            Log.AddSink(fileSink);
         }
 
         var store = dataDirectory != null ? PreferenceStore.Open(dataDirectory, Log) : PreferenceStore.InMemory();
@@ -56,7 +55,11 @@ public sealed class GameSession : IDisposable
     public World World { get; }
 
     /// <summary>Runs the quit callbacks and flushes the store; call once, when the run stops.</summary>
-    public void Quit() => World.NotifyAppQuit();
+    public void Quit()
+    {
+        World.NotifyAppQuit();
+        Log.Info($"Lane Tycoon stopped after {World.Time.FrameCount} frames.");
+    }
 
     public void Dispose()
     {
@@ -76,15 +79,54 @@ public sealed class GameSession : IDisposable
         {
             var fullPath = Path.GetFullPath(directory);
             Directory.CreateDirectory(fullPath);
-            var probe = Path.Combine(fullPath, $".write-check-{Environment.ProcessId}");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            CheckTakesFiles(fullPath);
             return fullPath;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Cannot use the data directory \"{directory}\" ({problem.Message}); playing on without saving anything.");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Creates and deletes an empty file. It is created exclusively, so whatever stands at a probe
+    /// name (a file, a link, a dangling link) is left as it is and another name is tried.
+    /// </summary>
+    private static void CheckTakesFiles(string directory)
+    {
+        string[] names = [$".write-check-{Environment.ProcessId}", $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}"];
+        foreach (var probe in names.Select(name => Path.Combine(directory, name)))
+        {
+            try
+            {
+                new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
+            }
+            catch (IOException) when (IsTaken(probe))
+            {
+                continue;
+            }
+
+            File.Delete(probe);
+            return;
+        }
+
+        throw new IOException($"every write-check name in {directory} is taken");
+    }
+
+    private static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
+
+    /// <summary>The log file's own trouble goes to every other sink, and so once to standard error.</summary>
+    private void TellAllButTheFile(DateTime utcTime, LogLevel level, string message)
+    {
+        Memory.Write(utcTime, level, message);
+        if (console != null)
+        {
+            console.Write(utcTime, level, message);
+        }
+        else if (level != LogLevel.Information)
+        {
+            Console.Error.WriteLine(message);
         }
     }
 

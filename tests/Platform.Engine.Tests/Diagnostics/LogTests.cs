@@ -7,32 +7,43 @@ public sealed class LogTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("log-tests").FullName;
 
     [Fact]
-    public void Lines_reach_every_sink_with_their_level_until_the_log_is_switched_off()
+    public void Lines_reach_every_sink_with_their_level_and_verbatim_until_the_log_is_switched_off()
     {
         var log = new Log(() => new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc));
         var memory = new MemoryLogSink();
         var path = Path.Combine(directory, "game.log");
-        using (var file = FileLogSink.TryOpen(path)!)
+        using (var file = new RollingFileLogSink(path, (_, _, message) => Assert.Fail(message)))
         {
             log.AddSink(memory);
             log.AddSink(file);
             log.Info("one");
-            log.Warning("two");
+            log.Warning("two {0} {Name} {@Object:l} }{");
+            log.Error("three");
             log.Enabled = false;
             log.Error("hidden");
         }
 
-        Assert.Equal([new LogEntry(LogLevel.Information, "one"), new LogEntry(LogLevel.Warning, "two")], memory.Entries);
-        Assert.Equal(["2026-12-23T10:00:00.000Z [info] one", "2026-12-23T10:00:00.000Z [warning] two"], File.ReadAllLines(path));
+        Assert.Equal(
+            [new LogEntry(LogLevel.Information, "one"), new LogEntry(LogLevel.Warning, "two {0} {Name} {@Object:l} }{"), new LogEntry(LogLevel.Error, "three")],
+            memory.Entries);
+        Assert.Equal(
+            ["2026-12-23T10:00:00.000Z [info] one", "2026-12-23T10:00:00.000Z [warning] two {0} {Name} {@Object:l} }{", "2026-12-23T10:00:00.000Z [error] three"],
+            File.ReadAllLines(path));
     }
 
     [Fact]
-    public void A_log_file_that_cannot_be_opened_gives_no_sink()
+    public void The_memory_sink_keeps_the_newest_lines_in_order()
     {
-        var blocker = Path.Combine(directory, "not-a-directory");
-        File.WriteAllText(blocker, "");
+        var memory = new MemoryLogSink(capacity: 3);
+        for (var i = 1; i <= 5; i++)
+        {
+            memory.Write(DateTime.UnixEpoch, i % 2 == 0 ? LogLevel.Warning : LogLevel.Information, $"line {i}");
+        }
 
-        Assert.Null(FileLogSink.TryOpen(Path.Combine(blocker, "game.log")));
+        Assert.Equal(["line 3", "line 4", "line 5"], memory.Entries.Select(entry => entry.Message));
+        Assert.Equal(new LogEntry(LogLevel.Warning, "line 4"), memory.Entries[1]);
+        Assert.Equal(["line 4"], memory.Messages(LogLevel.Warning));
+        Assert.False(memory.Contains(LogLevel.Information, "line 1"));
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
