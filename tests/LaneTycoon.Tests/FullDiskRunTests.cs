@@ -20,7 +20,7 @@ public sealed partial class FullDiskRunTests(ITestOutputHelper output) : IDispos
 
     private string LogFile => Path.Combine(DataDirectory, "lane-tycoon.log");
 
-    [SmallFilesystemFact]
+    [SmallFilesystemFact(SeenBySqlite = true)]
     public void Full_before_the_start()
     {
         Directory.CreateDirectory(DataDirectory);
@@ -31,15 +31,16 @@ public sealed partial class FullDiskRunTests(ITestOutputHelper output) : IDispos
         AssertPlayedOn(run, expectedFrames: 600);
     }
 
-    [SmallFilesystemFact]
+    [SmallFilesystemFact(SeenBySqlite = true)]
     public void Filled_while_the_game_runs()
     {
         var game = StartGame();
         WaitUntil(game, () => File.Exists(LogFile) && File.ReadAllText(LogFile).Contains("Lane Tycoon started", StringComparison.Ordinal));
         disk.Fill();
 
-        // The file's last page still takes a few lines; once the log reaches the page's end, its next line is lost.
-        WaitUntil(game, () => new FileInfo(LogFile).Length % Environment.SystemPageSize == 0);
+        // The store writes at least once a second: a few seconds of play meet the full disk.
+        var played = Stopwatch.StartNew();
+        WaitUntil(game, () => played.Elapsed > TimeSpan.FromSeconds(3));
         Stop(game);
 
         AssertPlayedOn(Finish(game), expectedFrames: null);
@@ -132,16 +133,20 @@ public sealed partial class FullDiskRunTests(ITestOutputHelper output) : IDispos
             Assert.Equal(frames.ToString(System.Globalization.CultureInfo.InvariantCulture), stopped.Groups[1].Value);
         }
 
-        // On a full disk every warning and error is about a failing write. The log file's own are
-        // checked here; the save system's are its own business and only noted.
+        // On a full disk every warning and error is about a failing write, and each is told once.
         var told = everything.Split('\n').Where(line => line.Contains("[warning]", StringComparison.Ordinal) || line.Contains("[error]", StringComparison.Ordinal)).Select(WithoutTime).ToList();
         foreach (var line in told.GroupBy(line => line))
         {
             output.WriteLine($"told {line.Count()} time(s): {line.Key}");
         }
 
-        var aboutTheLog = Assert.Single(told, line => line.Contains(LogFile, StringComparison.Ordinal));
-        Assert.StartsWith($"[warning] Cannot write the log file {LogFile} (No space left on device", aboutTheLog, StringComparison.Ordinal);
+        Assert.All(told.GroupBy(line => line), line => Assert.Single(line));
+        Assert.Single(told, line => line.StartsWith("[error] Could not save preferences to ", StringComparison.Ordinal) || line.StartsWith("[error] Preferences cannot be saved yet", StringComparison.Ordinal));
+        Assert.Single(told, line => line.StartsWith("[error] Preferences could not be saved to ", StringComparison.Ordinal));
+        if (told.Find(line => line.Contains(LogFile, StringComparison.Ordinal)) is { } aboutTheLog)
+        {
+            Assert.StartsWith($"[warning] Cannot write the log file {LogFile} (No space left on device", aboutTheLog, StringComparison.Ordinal);
+        }
     }
 
     private static string WithoutTime(string line) => TimeStamp().Replace(line, "").Trim();

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Platform.Engine.Storage;
 using Serilog;
 using Serilog.Configuration;
 using Serilog.Core;
@@ -139,8 +139,7 @@ public sealed class RollingFileLogSink(
         {
             if (new FileInfo(candidate).LinkTarget is { } target)
             {
-                var aside = $"{candidate}.link-{utcTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}";
-                File.Move(candidate, aside);
+                var aside = AsideFiles.Move(candidate, "link", utcTime);
                 notices.Add($"The log file {candidate} was a link to {target}; moved the link to {aside} and started a new file.");
             }
         }

@@ -114,7 +114,7 @@ public sealed class GameSession : IDisposable
         throw new IOException($"every write-check name in {directory} is taken");
     }
 
-    private static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
+    private static bool IsTaken(string path) => Path.Exists(path) || AsideFiles.IsLink(path);
 
     /// <summary>The log file's own trouble goes to every other sink, and so once to standard error.</summary>
     private void TellAllButTheFile(DateTime utcTime, LogLevel level, string message)

@@ -14,12 +14,17 @@ namespace Platform.Engine.Storage;
 internal static class PreferenceFileLoader
 {
     private const string JournalSuffix = "-wal";
+    private const int NoSpaceLeftOnDevice = 28;
     private static readonly string[] SiblingSuffixes = [JournalSuffix, "-shm"];
 
-    /// <summary>Returns the open file, or null when the store has to run in memory.</summary>
+    /// <summary>
+    /// Returns the open file, or null when the store has to run in memory. A new store that a full
+    /// disk has no room for gives <paramref name="makeLater"/>: the path to make it at once there is room.
+    /// </summary>
     public static PreferenceFile? Load(
-        string dataDirectory, Log log, IClock clock, Dictionary<string, PreferenceValue> entries)
+        string dataDirectory, Log log, IClock clock, Dictionary<string, PreferenceValue> entries, out string? makeLater)
     {
+        makeLater = null;
         var path = Path.Combine(dataDirectory, PreferenceFile.FileName);
         try
         {
@@ -28,6 +33,13 @@ internal static class PreferenceFileLoader
             CheckJournal(path, log, clock);
             return OpenOrMoveAside(path, log, clock, entries);
         }
+        catch (Exception error) when (IsDiskFull(error) && DatabaseFileHeader.PageSize(path) == DatabaseFileHeader.NoDatabase)
+        {
+            entries.Clear();
+            makeLater = path;
+            log.Error($"Preferences cannot be saved yet: the disk has no room for {path} ({error.Message}); the game plays on and makes the file once there is room.");
+            return null;
+        }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
@@ -35,6 +47,11 @@ internal static class PreferenceFileLoader
             return null;
         }
     }
+
+    /// <summary>No room on the disk, as SQLite or the system says it.</summary>
+    public static bool IsDiskFull(Exception error) =>
+        error is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_IOERR }
+        || error is IOException { HResult: NoSpaceLeftOnDevice };
 
     /// <summary>
     /// The journal files are the game's own: a link in their place could make SQLite overwrite a
@@ -108,7 +125,7 @@ internal static class PreferenceFileLoader
         {
             file = PreferenceFile.Open(path);
         }
-        catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_FULL)
+        catch (SqliteException error) when (IsDiskFull(error) && DatabaseFileHeader.PageSize(path) > 0)
         {
             // A full disk cannot take the journal's shared index; the store still reads, and
             // writes once there is room again.

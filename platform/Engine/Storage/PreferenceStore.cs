@@ -47,6 +47,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Log log;
     private readonly IClock clock;
     private PreferenceFile? file;
+    private string? fileToMake;
     private bool disposed;
     private int failedFlushes;
     private string lastFailure = "";
@@ -54,10 +55,14 @@ public sealed class PreferenceStore : IDisposable
     private double? changedSinceSeconds;
     private double? lastFlushSeconds;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> entries, PreferenceFile? file, Log log, IClock clock)
+    private PreferenceStore(Dictionary<string, PreferenceValue> entries, PreferenceFile? file, string? fileToMake, Log log, IClock clock)
     {
         this.entries = entries;
         this.file = file;
+        this.fileToMake = fileToMake;
+
+        // The loader has said so: the failed making of the file counts as the first failed attempt.
+        failedFlushes = fileToMake != null ? 1 : 0;
         this.log = log;
         this.clock = clock;
     }
@@ -66,7 +71,10 @@ public sealed class PreferenceStore : IDisposable
     public string? FilePath => file?.Path;
 
     /// <summary>True while a change has not reached the file; always false for an in-memory store.</summary>
-    public bool HasUnsavedChanges => changedKeys.Count > 0 || (file != null && failedFlushes > 0);
+    public bool HasUnsavedChanges => changedKeys.Count > 0 || (IsSaved && failedFlushes > 0);
+
+    /// <summary>Backed by a file, or by one to be made once the disk has room.</summary>
+    private bool IsSaved => file != null || fileToMake != null;
 
     /// <summary>
     /// Opens <c>&lt;dataDirectory&gt;/prefs.db</c>, creating the directory and the file when missing.
@@ -80,12 +88,12 @@ public sealed class PreferenceStore : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         clock ??= new SystemClock();
         var entries = NewEntries();
-        var file = PreferenceFileLoader.Load(dataDirectory, log, clock, entries);
-        return new PreferenceStore(entries, file, log, clock);
+        var file = PreferenceFileLoader.Load(dataDirectory, log, clock, entries, out var fileToMake);
+        return new PreferenceStore(entries, file, fileToMake, log, clock);
     }
 
     /// <summary>A store with no file at all: nothing is saved and nothing is logged.</summary>
-    public static PreferenceStore InMemory() => new(NewEntries(), null, new Log(), new SystemClock());
+    public static PreferenceStore InMemory() => new(NewEntries(), null, null, new Log(), new SystemClock());
 
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Int ? entry.Int : defaultValue;
@@ -174,7 +182,7 @@ public sealed class PreferenceStore : IDisposable
     {
         lastFlushSeconds = lastTickSeconds;
         TakeSnapshots();
-        if (file == null)
+        if (file == null && (fileToMake == null || !TryMakeFile()))
         {
             return false;
         }
@@ -186,7 +194,7 @@ public sealed class PreferenceStore : IDisposable
 
         try
         {
-            file.Write(changedKeys.Select(key => KeyValuePair.Create(key, entries[key])), stateRenames, statesToWrite);
+            file!.Write(changedKeys.Select(key => KeyValuePair.Create(key, entries[key])), stateRenames, statesToWrite);
             changedKeys.Clear();
             stateRenames.Clear();
             foreach (var (name, text) in statesToWrite)
@@ -200,7 +208,7 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             changedSinceSeconds = lastTickSeconds;
-            ReportFailure(file.Path, error);
+            ReportFailure(file!.Path, error);
             return false;
         }
     }
@@ -221,7 +229,7 @@ public sealed class PreferenceStore : IDisposable
         }
 
         var changesAreDue = changedKeys.Count > 0 && unscaledSeconds - changedSinceSeconds >= FlushDelaySeconds;
-        var statesAreDue = file != null && trackedStates.Count > 0 && unscaledSeconds - lastFlushSeconds >= FlushDelaySeconds;
+        var statesAreDue = IsSaved && trackedStates.Count > 0 && unscaledSeconds - lastFlushSeconds >= FlushDelaySeconds;
         if (changesAreDue || statesAreDue)
         {
             Flush();
@@ -237,17 +245,37 @@ public sealed class PreferenceStore : IDisposable
         }
 
         Flush();
-        if (file != null && failedFlushes > 0)
+        if ((file?.Path ?? fileToMake) is { } path && failedFlushes > 0)
         {
-            log.Error($"Preferences could not be saved to {file.Path}: {Attempts(failedFlushes)} failed, the last one ({lastFailure}); the changes since the last save are lost.");
+            log.Error($"Preferences could not be saved to {path}: {Attempts(failedFlushes)} failed, the last one ({lastFailure}); the changes since the last save are lost.");
         }
 
         file?.Dispose();
         file = null;
+        fileToMake = null;
         disposed = true;
     }
 
     private static Dictionary<string, PreferenceValue> NewEntries() => new(StringComparer.Ordinal);
+
+    /// <summary>Makes the new store a full disk had no room for; every entry is then a change to write.</summary>
+    private bool TryMakeFile()
+    {
+        try
+        {
+            file = PreferenceFile.Open(fileToMake!);
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            changedSinceSeconds = lastTickSeconds;
+            ReportFailure(fileToMake!, error);
+            return false;
+        }
+
+        fileToMake = null;
+        changedKeys.UnionWith(entries.Keys);
+        return true;
+    }
 
     private bool IsStateNameTaken(string name)
     {
@@ -276,7 +304,7 @@ public sealed class PreferenceStore : IDisposable
         }
 
         entries[key] = value;
-        if (file != null)
+        if (IsSaved)
         {
             MarkChanged(key);
         }

@@ -13,6 +13,10 @@ public sealed class SmallFilesystem : IDisposable
 {
     public static readonly string? UnavailableReason = FindUnavailableReason();
 
+    /// <summary>Why no plain mount can be had (SQLite needs one: it resolves the namespace path away), or null.</summary>
+    public static readonly string? PlainMountUnavailableReason =
+        UnavailableReason ?? (CanMountPlainly() ? null : "Only a namespaced tmpfs can be had here, which SQLite does not see: the store's full-disk tests are skipped.");
+
     private readonly string mountPoint;
     private readonly Process? namespaceHolder;
 
@@ -148,6 +152,12 @@ public sealed class SmallFilesystem : IDisposable
         }
 
         return start;
+    }
+
+    private static bool CanMountPlainly()
+    {
+        using var trial = TryMount(64, out _);
+        return trial is { namespaceHolder: null };
     }
 
     private static string? FindUnavailableReason()
