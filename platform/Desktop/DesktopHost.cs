@@ -131,7 +131,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         InputMapper.Apply(input, World.Input, pointer.OwnsPointer, (float)delta);
         World.StepFrame(delta);
         audio!.Update(World);
-        Draw(canvas, screenshotFile ?? pendingScreenshot);
+        Draw(canvas, screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);
         pendingScreenshot = null;
     }
 
@@ -203,7 +203,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
     }
 
-    private void Draw(CanvasTransform canvas, string? screenshotFile)
+    private void Draw(CanvasTransform canvas, string? screenshotFile, bool newFileOnly)
     {
         Raylib.BeginDrawing();
         scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -211,7 +211,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         adRenderer!.Draw(ads!, canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (screenshotFile != null)
         {
-            Screenshot.Save(screenshotFile, Log);
+            Screenshot.Save(screenshotFile, Log, newFileOnly);
         }
 
         Raylib.EndDrawing();

@@ -1,12 +1,18 @@
 using Platform.Engine.Diagnostics;
+using Platform.Engine.Storage;
 using Raylib_cs;
 
 namespace Platform.Desktop.Window;
 
 /// <summary>Saves what the window shows as a PNG; call after drawing and before the frame is presented.</summary>
-public static class Screenshot
+public static unsafe class Screenshot
 {
-    public static bool Save(string path, Log log)
+    /// <summary>
+    /// Writes the PNG to <paramref name="path"/>, replacing a file there (a path the player gave);
+    /// with <paramref name="newFileOnly"/> (the game's own names) it never writes over anything,
+    /// link or file, and takes the next free name instead. Returns the path written, or null.
+    /// </summary>
+    public static string? Save(string path, Log log, bool newFileOnly = false)
     {
         try
         {
@@ -16,29 +22,57 @@ public static class Screenshot
                 Directory.CreateDirectory(directory);
             }
 
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var saved = Raylib.ExportImage(image, fullPath);
-            Raylib.UnloadImage(image);
-            if (saved)
-            {
-                log.Info($"Screenshot written to \"{fullPath}\".");
-            }
-            else
-            {
-                log.Error($"Cannot write the screenshot \"{fullPath}\".");
-            }
-
-            return saved;
+            var written = Write(fullPath, CapturePng(), newFileOnly);
+            log.Info($"Screenshot written to \"{written}\".");
+            return written;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"Cannot write the screenshot \"{path}\" ({problem.Message}).");
-            return false;
+            return null;
         }
     }
 
     /// <summary>Where F12 puts a screenshot: the data directory (or the working directory), named by the time.</summary>
     public static string NextPath(string? dataDirectory, DateTime utcNow) =>
         Path.Combine(dataDirectory ?? Environment.CurrentDirectory, $"screenshot-{utcNow:yyyyMMdd-HHmmss-fff}.png");
+
+    private static byte[] CapturePng()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            byte* png;
+            fixed (byte* fileType = ".png\0"u8)
+            {
+                png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            }
+
+            if (png == null)
+            {
+                throw new IOException("the picture could not be encoded");
+            }
+
+            var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+            Raylib.MemFree(png);
+            return bytes;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string Write(string path, byte[] png, bool newFileOnly)
+    {
+        if (newFileOnly)
+        {
+            return NewFile.Write(path, png);
+        }
+
+        File.WriteAllBytes(path, png);
+        return path;
+    }
 }

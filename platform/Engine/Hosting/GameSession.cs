@@ -89,32 +89,9 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>
-    /// Creates and deletes an empty file. It is created exclusively, so whatever stands at a probe
-    /// name (a file, a link, a dangling link) is left as it is and another name is tried.
-    /// </summary>
-    private static void CheckTakesFiles(string directory)
-    {
-        string[] names = [$".write-check-{Environment.ProcessId}", $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}"];
-        foreach (var probe in names.Select(name => Path.Combine(directory, name)))
-        {
-            try
-            {
-                new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
-            }
-            catch (IOException) when (IsTaken(probe))
-            {
-                continue;
-            }
-
-            File.Delete(probe);
-            return;
-        }
-
-        throw new IOException($"every write-check name in {directory} is taken");
-    }
-
-    private static bool IsTaken(string path) => Path.Exists(path) || AsideFiles.IsLink(path);
+    /// <summary>Creates an empty file exclusively (never through anything standing at its name) and deletes it.</summary>
+    private static void CheckTakesFiles(string directory) =>
+        File.Delete(NewFile.Write(Path.Combine(directory, $".write-check-{Environment.ProcessId}"), []));
 
     /// <summary>The log file's own trouble goes to every other sink, and so once to standard error.</summary>
     private void TellAllButTheFile(DateTime utcTime, LogLevel level, string message)
