@@ -51,33 +51,25 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
-    public void A_script_closes_the_app_open_test_ad_then_watches_a_rewarded_test_video_to_its_reward()
+    public void The_app_open_test_ad_is_drawn_over_the_scene_and_a_scripted_click_on_its_close_button_closes_it()
     {
+        // The app-open ad is up about 1.5 s after the start and may be closed 3 s later; its
+        // close button is drawn in the top-right corner. What the ad does is tested headless.
         var script = Path.Combine(directory, "ads.txt");
         File.WriteAllText(script, """
-            # the app-open ad may be closed 3 s after it appears; the rewarded video pays after 5 s
-            2.0  click-button "Close"
-            5.0  click-button "Close"
-            5.5  click-button "+$500  (video)"
-            6.0  click-button "Close"
-            8.0  key down F12
-            8.1  key up F12
-            11.0 click-button "Close"
+            2.5  key down F12
+            2.6  key up F12
+            4.8  click 1195 47
             """);
 
-        var run = GameProcess.Run(needsWindow: true, "--seconds", "11.5", "--script", script, "--data-dir", DataDirectory);
+        var run = GameProcess.Run(needsWindow: true, "--seconds", "5.2", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        var log = File.ReadAllText(Path.Combine(DataDirectory, "lane-tycoon.log"));
-        Assert.Contains("[warning] ads.txt:2: the button \"Close\" cannot be clicked now; click skipped.", log);
-        Assert.Contains("[info] ads.txt:3: clicked the button \"Close\".", log);
-        Assert.Contains("[info] ads.txt:4: clicked the button \"+$500  (video)\".", log);
-        Assert.Contains("[error] ads.txt:5: no active button is labelled \"Close\"; click skipped.", log);
-        Assert.Contains("[info] ads.txt:8: clicked the button \"Close\".", log);
-        Assert.Contains("[info] Rewarded ad received reward", log);
-        var shot = PngImage.Read(Directory.GetFiles(DataDirectory, "screenshot-*.png").Single());
-        var (r, g, b) = shot[505, 76];
+        var withAd = PngImage.Read(Directory.GetFiles(DataDirectory, "screenshot-*.png").Single());
+        var (r, g, b) = withAd[505, 76];
         Assert.True(r > 200 && g > 170 && b < 100, $"the test ad's yellow marking is ({r}, {g}, {b})");
+        (r, g, b) = PngImage.Read(ShotPath)[640, 5];
+        Assert.True(b > r && b > 150, $"after the click the top of the window is ({r}, {g}, {b}), not the sky");
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);

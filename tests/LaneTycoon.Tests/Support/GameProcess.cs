@@ -1,54 +1,115 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace LaneTycoon.Tests.Support;
 
 /// <summary>
-/// Runs the built game as its own process. A window needs a display: the one this process has,
-/// else a virtual one through <c>xvfb-run</c>; with neither, window tests are skipped.
+/// Runs the built game (or the crash loop, which runs it in turn) as its own process. A window
+/// needs a display: the one this process has, else a virtual one through <c>xvfb-run</c>; with
+/// neither, window tests are skipped. Every run has a timeout: a process still running then is
+/// killed with all its children, and the test fails with what it printed so far.
 /// </summary>
 public static class GameProcess
 {
+    public const string XvfbScreen = "-screen 0 1280x720x24";
+
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
+
     public static readonly string? NoDisplayReason = FindNoDisplayReason();
+
+    private const string Game = "LaneTycoon.dll";
+    private const string CrashLoop = "CrashLoop.dll";
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(bool needsWindow, params string[] arguments) => Start(needsWindow, hideDisplay: false, arguments);
+    public static Result Run(bool needsWindow, params string[] arguments) => Run(DefaultTimeout, needsWindow, arguments);
+
+    public static Result Run(TimeSpan timeout, bool needsWindow, params string[] arguments) =>
+        Start(Game, needsWindow, hideDisplay: false, timeout, arguments);
 
     /// <summary>Runs the game with no display in its environment, as on a machine without one.</summary>
-    public static Result RunWithoutDisplay(params string[] arguments) => Start(needsWindow: false, hideDisplay: true, arguments);
+    public static Result RunWithoutDisplay(params string[] arguments) =>
+        Start(Game, needsWindow: false, hideDisplay: true, DefaultTimeout, arguments);
 
-    private static Result Start(bool needsWindow, bool hideDisplay, string[] arguments)
+    /// <summary>Runs the crash loop (tests/CrashLoop): its game windows share this run's display.</summary>
+    public static Result RunCrashLoop(TimeSpan timeout, params string[] arguments) =>
+        Start(CrashLoop, needsWindow: true, hideDisplay: false, timeout, arguments);
+
+    private static Result Start(string program, bool needsWindow, bool hideDisplay, TimeSpan timeout, string[] arguments)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var game = Path.Combine(AppContext.BaseDirectory, "LaneTycoon.dll");
-        var start = new ProcessStartInfo(needsWindow && !HasDisplay() ? "xvfb-run" : dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = StartInfo(program, needsWindow && !HasDisplay(), arguments);
         if (hideDisplay)
         {
             start.Environment.Remove("DISPLAY");
         }
 
-        if (start.FileName == "xvfb-run")
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, line) => Append(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Append(errors, line.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeout))
         {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add(dotnet);
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException(
+                $"{program} {string.Join(' ', arguments)} was still running after {timeout.TotalSeconds:0} s and was killed.\n" +
+                $"It printed:\n{Text(output)}\n{Text(errors)}");
         }
 
-        start.ArgumentList.Add(game);
+        // The parameterless wait also waits for the last lines of both streams.
+        process.WaitForExit();
+        return new Result(process.ExitCode, Text(output), Text(errors));
+    }
+
+    private static ProcessStartInfo StartInfo(string program, bool underXvfb, string[] arguments)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            foreach (var argument in new[] { "-a", "-s", XvfbScreen, dotnet })
+            {
+                start.ArgumentList.Add(argument);
+            }
+        }
+
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return new Result(process.ExitCode, output, errors.Result);
+        return start;
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+    }
+
+    private static string Text(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
+        }
     }
 
     private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace LaneTycoon.CrashLoop;
+
+/// <summary>
+/// The crash loop. On one data directory, runs of the game in its window (offline, so that no ad
+/// covers the map; each with its own seed and its own wait before the player sets off) are killed
+/// with SIGKILL at a random moment of the player's buy, collect and sell cycle; after each kill the
+/// store is copied and checked against what the run before left.
+/// </summary>
+internal sealed class KillLoop(string directory, TextWriter output)
+{
+    /// <summary>Enough for the brainrot the route buys, many times over.</summary>
+    public const long SeededWallet = 10_000;
+
+    private static readonly TimeSpan SetUpTimeout = TimeSpan.FromSeconds(120);
+
+    private readonly Random random = new();
+
+    private string DataDirectory => Path.Combine(directory, "data");
+
+    private string TimingDirectory => Path.Combine(directory, "timing");
+
+    private string SnapshotDirectory => Path.Combine(directory, "snapshot");
+
+    private string ScriptPath => Path.Combine(directory, "route.txt");
+
+    public LoopFigures Run(int runs)
+    {
+        var seeded = Seed();
+        var perGameSecond = TimeOneCycle(seeded);
+        SavedProgress? before = seeded;
+        var figures = new LoopFigures();
+        for (var run = 1; run <= runs; run++)
+        {
+            before = KillOneRun($"run {run} of {runs}", before, perGameSecond, figures);
+        }
+
+        return figures;
+    }
+
+    /// <summary>A short headless run makes the store; then the wallet is filled with SQL, as the README shows.</summary>
+    private SavedProgress Seed()
+    {
+        Expect(GameRunner.RunToEnd(["--headless", "--frames", "5", "--offline", "--seed", "0", "--data-dir", DataDirectory], SetUpTimeout), "The game's first run (headless)");
+        using (var store = StoreFile.Open(Path.Combine(DataDirectory, StoreFile.FileName)))
+        {
+            StoreFile.WriteWallet(store, SeededWallet);
+        }
+
+        var reading = DiskSnapshot.Read(DataDirectory, SnapshotDirectory);
+        return reading.Progress ?? throw new CrashLoopException($"The store the game made cannot be read ({reading.Problem}); the loop reads the wallet from its table prefs and the house from its table saved_scenes.");
+    }
+
+    /// <summary>
+    /// Plays one whole cycle unkilled, a purchase then a sale, on a copy of the seeded data, to learn
+    /// how long a game second lasts here (a slow machine draws fewer frames): the kills are spread
+    /// over that. The copy's wallet must have grown, else the route no longer buys, collects and
+    /// sells, and the loop would test nothing.
+    /// </summary>
+    private TimeSpan TimeOneCycle(SavedProgress seeded)
+    {
+        Directory.CreateDirectory(TimingDirectory);
+        foreach (var file in Directory.GetFiles(DataDirectory))
+        {
+            File.Copy(file, Path.Combine(TimingDirectory, Path.GetFileName(file)));
+        }
+
+        var (gameSeconds, lasted, progress) = (0.0, TimeSpan.Zero, seeded);
+        for (var part = 0; part < 2; part++)
+        {
+            var route = RouteFor(progress, waitSeconds: 0);
+            File.WriteAllText(ScriptPath, route.Script(quitAtEnd: true));
+            var timeout = SetUpTimeout + TimeSpan.FromSeconds(10 * route.Seconds);
+            lasted += Expect(GameRunner.RunToEnd(WindowArguments(TimingDirectory, seed: part), timeout), $"The timing run that should {route.Purpose}").Lasted;
+            gameSeconds += route.Seconds;
+            progress = DiskSnapshot.Read(TimingDirectory, SnapshotDirectory).Progress
+                ?? throw new CrashLoopException($"The store cannot be read after the timing run that should {route.Purpose}.");
+        }
+
+        if (progress.Wallet <= seeded.Wallet)
+        {
+            throw new CrashLoopException(
+                $"After a whole cycle the wallet holds {progress.Wallet} (seeded with {seeded.Wallet}): the player's route " +
+                $"no longer buys, collects and sells, so the loop would test nothing. The last route is in {ScriptPath}.");
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"A whole cycle ({gameSeconds:0.0} s of game) takes {lasted.TotalSeconds:0.0} s here, starts included."));
+        return lasted / gameSeconds;
+    }
+
+    private SavedProgress? KillOneRun(string name, SavedProgress? before, TimeSpan perGameSecond, LoopFigures figures)
+    {
+        var seed = random.Next();
+        var route = RouteFor(before, random.NextDouble() * PlayerRoute.LongestWait);
+        File.WriteAllText(ScriptPath, route.Script(quitAtEnd: false));
+        var outcome = GameRunner.RunAndKill(WindowArguments(DataDirectory, seed), random.NextDouble() * route.Seconds * perGameSecond);
+        var reading = DiskSnapshot.Read(DataDirectory, SnapshotDirectory);
+        var check = before != null && reading.Progress != null ? ProgressCheck.Between(before, reading.Progress, outcome.Lasted, PlayerRoute.Bought) : null;
+        figures.Count(outcome, reading, check);
+        output.WriteLine(RunReport.Describe($"{name} ({route.Purpose}, seed {seed})", outcome, reading, check));
+        return reading.Progress;
+    }
+
+    /// <summary>The game restores what the disk holds: sell the brainrot if the house has it, else buy it.</summary>
+    private static PlayerRoute RouteFor(SavedProgress? progress, double waitSeconds) =>
+        progress?.House.FirstOrDefault(brainrot => brainrot.Name == PlayerRoute.Bought.Name) is { } home
+            ? PlayerRoute.Sell(waitSeconds, home.Position)
+            : PlayerRoute.Buy(waitSeconds);
+
+    private string[] WindowArguments(string dataDirectory, int seed) =>
+        ["--offline", "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
+
+    private static RunOutcome Expect(RunOutcome outcome, string what) =>
+        outcome.ExitCode == 0
+            ? outcome
+            : throw new CrashLoopException($"{what} failed with exit code {outcome.ExitCode}. The game's last lines:\n{outcome.LastLines}");
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace LaneTycoon.CrashLoop;
+
+/// <summary>The loop's line about one run: how it ended, what it left on disk, and what is wrong with that.</summary>
+internal static class RunReport
+{
+    public static string Describe(string name, RunOutcome outcome, DiskReading reading, ProgressCheck? check)
+    {
+        var ending = outcome.Killed ? "killed" : $"ended by itself with exit code {outcome.ExitCode}";
+        var line = string.Create(CultureInfo.InvariantCulture, $"{name}: {ending} after {outcome.Lasted.TotalSeconds:0.00} s; ");
+        line += reading.Progress?.ToString() ?? $"the store cannot be read: {reading.Problem}";
+        if (check is { Duplicated: > 0 })
+        {
+            line += $"; W + P + C grew {check.Duplicated} more than the house could earn ({check.Bound}): money paid twice";
+        }
+
+        if (check is { ChargedWithoutBrainrot: > 0 })
+        {
+            line += $"; W + P fell by {check.ChargedWithoutBrainrot}: a purchase charged without its brainrot";
+        }
+
+        return outcome.Killed ? line : $"{line}\n  The game's last lines:\n  {outcome.LastLines.Replace("\n", "\n  ", StringComparison.Ordinal)}";
+    }
+}
