@@ -13,6 +13,12 @@ internal sealed class KillLoop(string directory, TextWriter output)
     /// <summary>Enough for the brainrot the route buys, many times over.</summary>
     public const long SeededWallet = 10_000;
 
+    /// <summary>
+    /// Kills fall anywhere in this multiple of the route's length: some runs outlive their route,
+    /// so that purchases and sales also reach the disk and the loop goes round the whole cycle.
+    /// </summary>
+    private const double KillWindow = 1.4;
+
     private static readonly TimeSpan SetUpTimeout = TimeSpan.FromSeconds(120);
 
     private readonly Random random = new();
@@ -94,7 +100,7 @@ internal sealed class KillLoop(string directory, TextWriter output)
         var seed = random.Next();
         var route = RouteFor(before, random.NextDouble() * PlayerRoute.LongestWait);
         File.WriteAllText(ScriptPath, route.Script(quitAtEnd: false));
-        var outcome = GameRunner.RunAndKill(WindowArguments(DataDirectory, seed), random.NextDouble() * route.Seconds * perGameSecond);
+        var outcome = GameRunner.RunAndKill(WindowArguments(DataDirectory, seed), random.NextDouble() * KillWindow * route.Seconds * perGameSecond);
         var reading = DiskSnapshot.Read(DataDirectory, SnapshotDirectory);
         var check = before != null && reading.Progress != null ? ProgressCheck.Between(before, reading.Progress, outcome.Lasted, PlayerRoute.Bought) : null;
         figures.Count(outcome, reading, check);

@@ -51,17 +51,8 @@ public sealed partial class FullDiskRunTests(ITestOutputHelper output) : IDispos
     private Task<GameProcess.Result> StartGame(params string[] arguments) =>
         Task.Run(() => GameProcess.Run(needsWindow: false, ["--headless", "--offline", "--seed", "7", "--data-dir", DataDirectory, .. arguments]));
 
-    /// <summary>Waits for the game to end by itself, killing it once the patience runs out.</summary>
-    private GameProcess.Result Finish(Task<GameProcess.Result> game)
-    {
-        if (!game.Wait(Patience))
-        {
-            FindGame()?.Kill();
-            Assert.Fail($"The game did not stop within {Patience.TotalSeconds} s.");
-        }
-
-        return game.Result;
-    }
+    /// <summary>Waits for the game to end (the game process's own timeout kills a stuck one and fails the test).</summary>
+    private static GameProcess.Result Finish(Task<GameProcess.Result> game) => game.GetAwaiter().GetResult();
 
     private void WaitUntil(Task<GameProcess.Result> game, Func<bool> condition)
     {
