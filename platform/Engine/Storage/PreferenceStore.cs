@@ -39,11 +39,7 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly Dictionary<string, PreferenceValue> entries;
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
-    private readonly List<ISavedState> trackedStates = [];
-    private readonly Dictionary<string, string> latestStates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> writtenStates = new(StringComparer.Ordinal);
-    private readonly List<KeyValuePair<string, string>> statesToWrite = [];
-    private readonly List<KeyValuePair<string, string>> stateRenames = [];
+    private readonly SavedStates states = new();
     private readonly Log log;
     private readonly IClock clock;
     private PreferenceFile? file;
@@ -121,14 +117,11 @@ public sealed class PreferenceStore : IDisposable
     public void Track(ISavedState state)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (!trackedStates.Contains(state))
-        {
-            trackedStates.Add(state);
-        }
+        states.Track(state);
     }
 
     /// <summary>Stops taking snapshots of <paramref name="state"/>; the last one taken stays the saved one.</summary>
-    public void Untrack(ISavedState state) => trackedStates.Remove(state);
+    public void Untrack(ISavedState state) => states.Untrack(state);
 
     /// <summary>
     /// The saved state under <paramref name="name"/>: the last snapshot taken in this run (written
@@ -136,7 +129,7 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public StoredState ReadState(string name)
     {
-        if (latestStates.TryGetValue(name, out var latest))
+        if (states.Latest(name) is { } latest)
         {
             return StoredState.Of(latest);
         }
@@ -159,8 +152,6 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public string SetStateAside(string name)
     {
-        latestStates.Remove(name);
-        writtenStates.Remove(name);
         var stem = $"{name}.unreadable-{AsideFiles.Stamp(clock.UtcNow)}";
         var aside = stem;
         for (var attempt = 2; IsStateNameTaken(aside); attempt++)
@@ -168,7 +159,7 @@ public sealed class PreferenceStore : IDisposable
             aside = $"{stem}-{attempt}";
         }
 
-        stateRenames.Add(KeyValuePair.Create(name, aside));
+        states.SetAside(name, aside);
         Flush();
         return aside;
     }
@@ -181,26 +172,22 @@ public sealed class PreferenceStore : IDisposable
     public bool Flush()
     {
         lastFlushSeconds = lastTickSeconds;
-        TakeSnapshots();
+        states.TakeSnapshots();
         if (file == null && (fileToMake == null || !TryMakeFile()))
         {
             return false;
         }
 
-        if (changedKeys.Count == 0 && statesToWrite.Count == 0 && stateRenames.Count == 0)
+        if (changedKeys.Count == 0 && !states.HasWork)
         {
             return true;
         }
 
         try
         {
-            file!.Write(changedKeys.Select(key => KeyValuePair.Create(key, entries[key])), stateRenames, statesToWrite);
+            file!.Write(changedKeys.Select(key => KeyValuePair.Create(key, entries[key])), states.Renames, states.ToWrite);
             changedKeys.Clear();
-            stateRenames.Clear();
-            foreach (var (name, text) in statesToWrite)
-            {
-                writtenStates[name] = text;
-            }
+            states.Written();
 
             ReportSaved(file.Path);
             return true;
@@ -229,7 +216,7 @@ public sealed class PreferenceStore : IDisposable
         }
 
         var changesAreDue = changedKeys.Count > 0 && unscaledSeconds - changedSinceSeconds >= FlushDelaySeconds;
-        var statesAreDue = IsSaved && trackedStates.Count > 0 && unscaledSeconds - lastFlushSeconds >= FlushDelaySeconds;
+        var statesAreDue = IsSaved && states.AnyTracked && unscaledSeconds - lastFlushSeconds >= FlushDelaySeconds;
         if (changesAreDue || statesAreDue)
         {
             Flush();
@@ -279,7 +266,7 @@ public sealed class PreferenceStore : IDisposable
 
     private bool IsStateNameTaken(string name)
     {
-        if (stateRenames.Exists(rename => rename.Value == name))
+        if (states.IsRenamedTo(name))
         {
             return true;
         }
@@ -318,25 +305,6 @@ public sealed class PreferenceStore : IDisposable
         }
 
         changedKeys.Add(key);
-    }
-
-    /// <summary>Takes every tracked state's snapshot; those that differ from what the file holds are to be written.</summary>
-    private void TakeSnapshots()
-    {
-        statesToWrite.Clear();
-        foreach (var state in trackedStates)
-        {
-            var text = state.TakeSnapshot();
-            latestStates[state.SavedStateName] = text;
-        }
-
-        foreach (var (name, text) in latestStates)
-        {
-            if (!writtenStates.TryGetValue(name, out var written) || !string.Equals(written, text, StringComparison.Ordinal))
-            {
-                statesToWrite.Add(KeyValuePair.Create(name, text));
-            }
-        }
     }
 
     private static string Attempts(int count) => count == 1 ? "1 attempt" : $"{count} attempts";
