@@ -227,13 +227,13 @@ public sealed class Brainrot : Component
             return false;
         }
 
-        if (UIManager.instance.IsLive() && UIManager.instance!.coinAttraction is { } coins)
+        if (UIManager.instance.IsLive())
         {
-            coins.SetActive(false);
-            coins.SetActive(true);
+            UIManager.instance!.ShowCredited(generatedMoney);
         }
 
         PriceManager.instance?.SetCurrency(generatedMoney);
+        Log.Info(FormattableString.Invariant($"Collected ${generatedMoney} from {characterName}; the wallet holds ${RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey)}."));
         generatedMoney = 0;
         return true;
     }
@@ -278,6 +278,9 @@ public sealed class Brainrot : Component
         }
 
         inmyhouse = true;
+        Log.Info(pointC != null
+            ? FormattableString.Invariant($"Carried {characterName} home to place {spotNumber + 1}.")
+            : $"Carried {characterName} home; the house is full, so it stands on the floor.");
     }
 
     public void PlacedPurchasedCharacter()

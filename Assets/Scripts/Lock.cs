@@ -52,6 +52,7 @@ public sealed class Lock : Component
 
     public void UnlockMethod()
     {
+        Log.Info(FormattableString.Invariant($"The house is locked for {duration + 2} s ({(isFreeLock ? "the free lock" : "the video lock")})."));
         ShowEngaged();
         CallLater(nameof(UnlockWithDelay), 2);
     }
@@ -77,6 +78,7 @@ public sealed class Lock : Component
 
         duration = startingTime;
         SetBarrier(false);
+        Log.Info("The house lock has run out.");
         if (isFreeLock)
         {
             SceneObject.SetActive(false);

@@ -79,6 +79,7 @@ public sealed class UIManager : Component
             brainrot.EnableTriggerCollider(false);
             buyBrainrot?.SetActive(false);
             wallet.SetCurrencyAfterBuy(wallet.GetPlayerCurrency() - brainrot.priceValue);
+            Tell($"Bought {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${wallet.GetPlayerCurrency()}.");
         }
 
         PlaySound(audio => audio.positiveSfx);
@@ -100,6 +101,7 @@ public sealed class UIManager : Component
         brainrot.SellCharacter();
         brainrot.SceneObject.SetActive(false);
         sell?.SetActive(false);
+        Tell($"Sold {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey)}.");
     }
 
     public void StealBrainrot()
@@ -115,6 +117,7 @@ public sealed class UIManager : Component
         if (player.stolen is { } target)
         {
             PickUp(player, target);
+            Tell($"Picked up {target.Name} to carry home.");
         }
     }
 
@@ -138,6 +141,8 @@ public sealed class UIManager : Component
         {
             first.PlayerTookBack = true;
         }
+
+        Tell($"Took {obj.Name} back from its thief, to carry home.");
     }
 
     public void UnlockHouse() => ads?.ShowRewardedVideo(UnlockNow);
@@ -152,6 +157,7 @@ public sealed class UIManager : Component
         house.basedLock?.SetActive(false);
         house.SceneObject.SetActive(false);
         unlockHouse?.SetActive(false);
+        Tell($"Opened the gate of {house.SceneObject.Parent?.Name ?? house.Name}.");
     }
 
     public void FreeCash() => ads?.ShowRewardedVideo(GiveFreeCash);
@@ -159,6 +165,17 @@ public sealed class UIManager : Component
     public void GiveFreeCash()
     {
         RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, unchecked(RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey) + FreeCashAmount));
+        ShowCredited(FreeCashAmount);
+    }
+
+    /// <summary>Restarts the coin notice with the amount just put into the wallet.</summary>
+    public void ShowCredited(long amount)
+    {
+        if (coinAttraction?.GetComponentInChildren<UiText>(includeInactive: true) is { } text)
+        {
+            text.Text = "+ $" + RCC_PlayerPrefsX.FormatCurrency(amount);
+        }
+
         Restart(coinAttraction);
     }
 
@@ -263,6 +280,9 @@ public sealed class UIManager : Component
     protected override void OnAppQuit() => SaveNow();
 
     private void SaveNow() => World.FindComponent<AutoSaveManager>()?.Save();
+
+    /// <summary>One line of the player's story in the log (amounts as plain numbers).</summary>
+    private void Tell(FormattableString line) => Log.Info(FormattableString.Invariant(line));
 
     private static void PickUp(Player player, SceneObject target)
     {

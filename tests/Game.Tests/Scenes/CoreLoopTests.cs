@@ -15,6 +15,8 @@ namespace Game.Tests.Scenes;
 /// <summary>The loop played through the real gameplay map, the player placed where a walk would take it.</summary>
 public sealed class CoreLoopTests : IDisposable
 {
+    private static readonly string[] StoryStarts = ["Bought ", "Sold ", "Collected ", "Picked up ", "Took ", "Carried ", "Opened the gate", "The house "];
+
     private readonly HeadlessHost host = GameHost.Create();
 
     public CoreLoopTests()
@@ -56,6 +58,11 @@ public sealed class CoreLoopTests : IDisposable
         Assert.Equal(pile + 600, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
         Assert.False(MyHouse.instance.places[0].isOccupied);
         Assert.False(brainrot.SceneObject.ActiveSelf);
+
+        Assert.Equal($"+ ${pile}", Hud.coinAttraction!.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal(
+            ["Bought Toasty Tim for $600; the wallet holds $0.", $"Collected ${pile} from Toasty Tim; the wallet holds ${pile}.", $"Sold Toasty Tim for $600; the wallet holds ${pile + 600}."],
+            Story());
     }
 
     [Fact]
@@ -80,6 +87,9 @@ public sealed class CoreLoopTests : IDisposable
         Assert.Equal((0, true), (target.spotNumber, target.inmyhouse));
         host.StepSeconds(1.1);
         Assert.True(target.generatedMoney > 0);
+        Assert.Equal(
+            [$"Opened the gate of {gate.SceneObject.Parent!.Name}.", $"Picked up {target.Name} to carry home.", $"Carried {target.characterName} home to place 1."],
+            Story());
     }
 
     [Fact]
@@ -121,6 +131,7 @@ public sealed class CoreLoopTests : IDisposable
         host.StepSeconds(0.1);
         Assert.False(barrier.ActiveSelf);
         Assert.False(pad.SceneObject.ActiveSelf);
+        Assert.Equal(["The house is locked for 62 s (the free lock).", "The house lock has run out."], Story());
     }
 
     [Fact]
@@ -154,6 +165,10 @@ public sealed class CoreLoopTests : IDisposable
     }
 
     public void Dispose() => host.Dispose();
+
+    /// <summary>The log lines that tell what the player did (the ad services' routine lines left out).</summary>
+    private List<string> Story() =>
+        [.. host.Session.Memory.Messages(Platform.Engine.Diagnostics.LogLevel.Information).Where(line => StoryStarts.Any(start => line.StartsWith(start, StringComparison.Ordinal)))];
 
     private UiButton Button(string name) => host.World.FindComponents<UiButton>().Single(b => b.Name == name);
 

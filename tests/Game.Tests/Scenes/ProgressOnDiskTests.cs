@@ -17,6 +17,7 @@ public sealed class ProgressOnDiskTests : IDisposable
 
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("progress-tests").FullName;
     private long mostHeld;
+    private bool seeded;
 
     [Fact]
     public void At_every_frame_of_a_purchase_a_collection_and_a_sale_the_disk_holds_no_more_money_than_the_game_and_no_charge_without_its_brainrot()
@@ -112,8 +113,9 @@ public sealed class ProgressOnDiskTests : IDisposable
         var host = GameHost.Create(dataDirectory);
         host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrame();
-        if (PriceManager.instance!.GetPlayerCurrency() == 0)
+        if (!seeded)
         {
+            seeded = true;
             RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, StartingWallet);
         }
 

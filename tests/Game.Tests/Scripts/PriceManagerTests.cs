@@ -25,7 +25,7 @@ public sealed class PriceManagerTests : IDisposable
         host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrame();
         var text = host.World.Find("WalletText")!.GetComponent<UiText>()!;
-        Assert.Equal("$ 0", text.Text);
+        Assert.Equal("$ 1k", text.Text);
 
         RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 1_500_000);
         host.StepFrame();

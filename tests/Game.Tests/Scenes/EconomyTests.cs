@@ -1,0 +1,55 @@
+using Game.Prefabs;
+using Game.Scenes;
+using Game.Scripts;
+using Game.Tests.Support;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>
+/// The roster's numbers make a fair climb: buying up the lane always pays, a little more slowly
+/// with each step, and what can be stolen is never a better earner than what can be bought.
+/// </summary>
+public sealed class EconomyTests
+{
+    /// <summary>Seconds a brainrot takes to earn its price, with a Gold one's income raised as it starts.</summary>
+    private static double Payback(BrainrotProfile profile) =>
+        (double)profile.Price / (profile.Rarity == BrainrotType.Gold ? Brainrot.GoldIncome(profile.Income) : profile.Income);
+
+    [Fact]
+    public void Along_the_lane_prices_rise_and_the_payback_time_grows_gently_from_about_two_minutes()
+    {
+        var lane = LaneRoster.Brainrots;
+
+        Assert.InRange(Payback(lane[0]), 90, 150);
+        Assert.InRange(Payback(lane[^1]), 240, 420);
+        for (var i = 1; i < lane.Length; i++)
+        {
+            Assert.True(lane[i].Price > lane[i - 1].Price, $"{lane[i].Name} costs no more than {lane[i - 1].Name}");
+            var growth = Payback(lane[i]) / Payback(lane[i - 1]);
+            Assert.True(growth is >= 1.0 and <= 1.25, $"{lane[i].Name} pays back {growth:0.00} times as slowly as {lane[i - 1].Name}");
+        }
+    }
+
+    [Fact]
+    public void An_opponents_brainrot_earns_no_more_for_its_price_than_the_lane_and_is_still_worth_stealing()
+    {
+        foreach (var stolen in OpponentRoster.Bruno.Concat(OpponentRoster.Greta))
+        {
+            var dearer = LaneRoster.Brainrots.First(lane => lane.Price >= stolen.Price);
+            Assert.InRange(Payback(stolen) / Payback(dearer), 1.0, 1.25);
+        }
+    }
+
+    [Fact]
+    public void A_new_installation_starts_once_with_money_enough_for_the_cheapest_brainrot()
+    {
+        using var host = GameHost.Create();
+        host.World.LoadSceneNow(GameplayScene.Name);
+        Assert.Equal(FirstRunMoney.Amount, PriceManager.instance!.GetPlayerCurrency());
+        Assert.True(LaneRoster.Brainrots.Min(brainrot => brainrot.Price) <= FirstRunMoney.Amount);
+
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 5);
+        host.World.LoadSceneNow(GameplayScene.Name);
+        Assert.Equal(5, PriceManager.instance!.GetPlayerCurrency());
+    }
+}
