@@ -14,6 +14,13 @@ public sealed class NoticeFade : Component
     private float shownFor;
     private (UiElement Element, float Alpha)[] elements = [];
 
+    /// <summary>Holds the notice in full for now (called every frame while what it tells lasts); it fades once no longer held.</summary>
+    public void KeepShown()
+    {
+        shownFor = 0f;
+        SetAlpha(1f);
+    }
+
     protected override void OnCreated() =>
         elements = [.. SceneObject.GetComponentsInChildren<UiElement>(includeInactive: true).Select(element => (element, element.Color.A))];
 

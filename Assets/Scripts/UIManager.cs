@@ -130,8 +130,10 @@ public sealed class UIManager : Component
         }
 
         var player = Player.instance!;
+        var thief = obj.GetComponentInParent<StealrotAIExtension>(includeInactive: true);
         player.carriedBrainrot = true;
         PickUp(player, obj);
+        thief?.DropCarriedObject();
         if (obj.GetComponent<Brainrot>() is { } own)
         {
             own.isStolenbyAI = false;

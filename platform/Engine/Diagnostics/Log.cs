@@ -1,7 +1,8 @@
 namespace Platform.Engine.Diagnostics;
 
 /// <summary>
-/// The debug log: three levels, an on/off switch, any number of sinks.
+/// The debug log: three levels, an on/off switch, any number of sinks, and a diagnostics channel
+/// for lines written every frame (off unless asked for, so that a normal log is not flooded).
 /// Main-thread only, like the rest of the engine.
 /// </summary>
 public sealed class Log
@@ -17,6 +18,9 @@ public sealed class Log
     /// <summary>When off, nothing reaches any sink.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>When on, <see cref="Diagnostic"/> lines are written too (as "[diagnostic]").</summary>
+    public bool DiagnosticsEnabled { get; set; }
+
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
     public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
@@ -26,6 +30,27 @@ public sealed class Log
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// A diagnostics line, built only while the channel is on: <paramref name="format"/> and its
+    /// arguments cost nothing otherwise, so callers may write one every frame.
+    /// </summary>
+    public void Diagnostic<T0, T1, T2, T3>(string format, T0 first, T1 second, T2 third, T3 fourth)
+    {
+        if (DiagnosticsEnabled)
+        {
+            Write(LogLevel.Diagnostic, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, first, second, third, fourth));
+        }
+    }
+
+    /// <inheritdoc cref="Diagnostic{T0, T1, T2, T3}"/>
+    public void Diagnostic<T0>(string format, T0 first)
+    {
+        if (DiagnosticsEnabled)
+        {
+            Write(LogLevel.Diagnostic, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, first));
+        }
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -47,6 +72,7 @@ public sealed class Log
 
     private static string LevelName(LogLevel level) => level switch
     {
+        LogLevel.Diagnostic => "diagnostic",
         LogLevel.Information => "info",
         LogLevel.Warning => "warning",
         _ => "error",

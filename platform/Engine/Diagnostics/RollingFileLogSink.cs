@@ -171,6 +171,7 @@ public sealed class RollingFileLogSink(
 
     private static LogEventLevel SerilogLevel(LogLevel level) => level switch
     {
+        LogLevel.Diagnostic => LogEventLevel.Debug,
         LogLevel.Information => LogEventLevel.Information,
         LogLevel.Warning => LogEventLevel.Warning,
         _ => LogEventLevel.Error,

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Platform.Engine.Characters;
+using Platform.Engine.Core;
+using Platform.Engine.Physics;
+
+namespace Game.Scripts.Opponents;
+
+/// <summary>
+/// The stealing opponent's mind, on top of its melee AI controller. Roaming, it watches the
+/// player's most valuable brainrot (the registry's first entry); once near it, it runs an errand:
+/// it chases that brainrot for <see cref="waitAtHouseTime"/> seconds and grabs it when close enough
+/// inside the house, then carries it off at speed 7. After an errand it keeps away for
+/// <see cref="VisitTimeGap"/> seconds, unless the house gets locked. While the house is locked, an
+/// opponent standing in the house zone is thrown out to "MidPoint".
+/// </summary>
+public sealed class StealrotAIExtension : Component
+{
+    public const string HouseZoneTag = "inside";
+    private const float RoamingSpeed = 3f;
+    private const float CarryingSpeed = 7f;
+
+    private MeleeAIController? ai;
+    public Transform? player;
+    public Game.Scripts.Lock? playerHouseLock;
+    public SceneObject? Lock;
+    public float houseDetectionRadius = 15f;
+    public float waitAtHouseTime = 5f;
+    public bool goingToHouse;
+    private float houseWaitTimer;
+    public bool hasVisitedHouse;
+    public float VisitTimeGap;
+    public Brainrot? targetBrainrot;
+    public Transform? carryPoint;
+    public float stealDistance = 2f;
+    private bool hasStolen;
+    public bool isCarrying;
+    public bool AIinsideHouse;
+    private bool temp;
+    private string stealingMessage = "";
+
+    /// <summary>The melee AI controller this mind drives (found on the first frame).</summary>
+    public MeleeAIController? Controller => ai;
+
+    private static List<Brainrot>? Registry => AIStealingManager.instance.IsLive() ? AIStealingManager.instance!.houseObjects : null;
+
+    private bool IsHouseLocked => playerHouseLock != null && Lock != null && Lock.ActiveSelf;
+
+    public void GoToHouse()
+    {
+        if (ai == null || Registry is not { Count: > 0 } registry || IsHouseLocked)
+        {
+            return;
+        }
+
+        targetBrainrot = registry[0];
+        goingToHouse = true;
+        houseWaitTimer = waitAtHouseTime;
+        ai.RemoveCurrentTarget();
+        Chase(registry[0].Transform);
+    }
+
+    public void PerformSteal()
+    {
+        if (targetBrainrot == null)
+        {
+            return;
+        }
+
+        hasStolen = true;
+        isCarrying = true;
+        AIStealingManager.instance?.AIStealBrainrot(targetBrainrot, carryPoint ?? Transform, Name);
+        Log.Info(Name + " stole " + targetBrainrot.SceneObject.Name);
+    }
+
+    public void ForceChasePlayer()
+    {
+        if (ai != null && player != null)
+        {
+            Chase(player);
+        }
+    }
+
+    public void DropCarriedObject()
+    {
+        targetBrainrot = null;
+        isCarrying = false;
+    }
+
+    public void HasVisitedReset() => hasVisitedHouse = false;
+
+    protected override void OnFirstFrame()
+    {
+        ai = SceneObject.GetComponent<MeleeAIController>();
+        stealingMessage = Name + " is stealing your<color=red> brainrot</color>";
+        if (carryPoint != null && carryPoint.Owner.Children.Count > 0)
+        {
+            isCarrying = true;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (ai == null)
+        {
+            return;
+        }
+
+        if (isCarrying)
+        {
+            SetSpeeds(CarryingSpeed);
+            return;
+        }
+
+        SetSpeeds(RoamingSpeed);
+        if (goingToHouse && Registry is { Count: > 0 } registry)
+        {
+            RunErrand(registry);
+            return;
+        }
+
+        Watch();
+    }
+
+    protected override void OnTriggerStaying(Collider other)
+    {
+        if (other.Tag != HouseZoneTag)
+        {
+            return;
+        }
+
+        AIinsideHouse = true;
+        if (Lock != null && Lock.ActiveSelf && SceneObject.GetComponent<OpponentController>() is { } thrown)
+        {
+            thrown.ThrowThisAI();
+        }
+
+        temp = true;
+        ShowStealingNotice();
+    }
+
+    protected override void OnTriggerExited(Collider other)
+    {
+        if (other.Tag == HouseZoneTag)
+        {
+            AIinsideHouse = false;
+            temp = false;
+        }
+    }
+
+    private void RunErrand(List<Brainrot> registry)
+    {
+        Chase(registry[0].Transform);
+        if (!hasStolen && targetBrainrot is { inmyhouse: true } target
+            && Vector3.Distance(Transform.Position, target.Transform.Position) <= stealDistance && AIinsideHouse)
+        {
+            PerformSteal();
+        }
+
+        houseWaitTimer -= Time.Delta;
+        if (houseWaitTimer > 0f)
+        {
+            return;
+        }
+
+        goingToHouse = false;
+        ai!.RemoveCurrentTarget();
+        hasStolen = false;
+        CallLater(nameof(HasVisitedReset), VisitTimeGap);
+    }
+
+    private void Watch()
+    {
+        if (playerHouseLock == null || Lock == null)
+        {
+            return;
+        }
+
+        if (Lock.ActiveSelf)
+        {
+            hasVisitedHouse = false;
+        }
+        else if (!hasVisitedHouse && Registry is { Count: > 0 } registry
+            && Vector3.Distance(Transform.Position, registry[0].Transform.Position) < houseDetectionRadius)
+        {
+            GoToHouse();
+            hasVisitedHouse = true;
+        }
+    }
+
+    private void Chase(Transform target)
+    {
+        ai!.SetCurrentTarget(target);
+        ai.State = MeleeAIState.Chase;
+    }
+
+    private void SetSpeeds(float speed)
+    {
+        ai!.PatrolSpeed = speed;
+        ai.WanderSpeed = speed;
+        ai.ChaseSpeed = speed;
+        ai.StrafeSpeed = speed;
+    }
+
+    /// <summary>The HUD's stealing notice: held in full while this opponent stays in the house zone, fading once it has left.</summary>
+    private void ShowStealingNotice()
+    {
+        if (!temp || isCarrying || !UIManager.instance.IsLive() || UIManager.instance!.stealingText is not { } notice)
+        {
+            return;
+        }
+
+        notice.Text = stealingMessage;
+        notice.SceneObject.SetActive(true);
+        notice.SceneObject.GetComponent<NoticeFade>()?.KeepShown();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Game.Scripts;
+using Game.Scripts.Opponents;
+using Game.Tests.Support;
+
+namespace Game.Tests.Scripts;
+
+/// <summary>A beaten character's reset and knock-back: an opponent slides back and gives up what it carries, the player drops what is not yet home.</summary>
+public sealed class BeatenCharacterTests : IDisposable
+{
+    private readonly OpponentFixture opponents = new();
+
+    [Fact]
+    public void A_beaten_carrying_opponent_gives_its_brainrot_to_the_player_slides_back_and_is_whole_again_after_two_and_a_half_seconds()
+    {
+        var brainrot = opponents.AddHouseBrainrot("Blue", 500, Vector3.Zero);
+        var thief = opponents.AddOpponent("Thief", new Vector3(1, 0, 0));
+        opponents.Host.StepFrames(2);
+        Assert.True(thief.isCarrying);
+        var opponent = thief.SceneObject.GetComponent<OpponentController>()!;
+        var start = opponent.Transform.Position;
+        var back = -opponent.Transform.Forward;
+
+        opponent.Health.TakeDamage(opponent.Health.MaxHealth);
+        opponents.Host.StepSeconds(0.05);
+        Assert.DoesNotContain("HIT ", opponents.LogLines);
+        opponents.Host.StepSeconds(0.067);
+
+        Assert.Contains("HIT ", opponents.LogLines);
+        Assert.True(opponents.Player.carriedBrainrot);
+        Assert.Same(brainrot.SceneObject, opponents.Player.stolen);
+        Assert.Same(opponents.Player.stolenBrainrotsTransform, brainrot.SceneObject.Parent);
+        Assert.Equal((false, true, true), (brainrot.isStolenbyAI, brainrot.isStolen, brainrot.PlayerTookBack));
+        Assert.Equal((false, null), (thief.isCarrying, thief.targetBrainrot));
+
+        opponents.Host.StepSeconds(0.25);
+        Assert.InRange(Vector3.Distance(start, opponent.Transform.Position), 1.6f, 2.4f);
+        opponents.Host.StepSeconds(0.3);
+        Assert.Equal(start + (back * 4f), opponent.Transform.Position);
+
+        opponents.Host.StepSeconds(1.7);
+        Assert.True(opponent.IsBeaten);
+        opponents.Host.StepSeconds(0.2);
+        Assert.Equal(opponent.Health.MaxHealth, opponent.Health.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_beaten_opponent_that_carries_nothing_is_knocked_back_and_the_player_is_left_as_is()
+    {
+        var thief = opponents.AddOpponent("Thief", new Vector3(30, 0, 0));
+        opponents.Host.StepFrame();
+        var opponent = thief.SceneObject.GetComponent<OpponentController>()!;
+        var start = opponent.Transform.Position;
+
+        opponent.Health.TakeDamage(opponent.Health.MaxHealth);
+        opponents.Host.StepSeconds(1);
+
+        Assert.Equal(4f, Vector3.Distance(start, opponent.Transform.Position), 3);
+        Assert.DoesNotContain("HIT ", opponents.LogLines);
+        Assert.False(opponents.Player.carriedBrainrot);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_beaten_player_loses_a_brainrot_not_yet_brought_home_and_keeps_one_that_is(bool delivered, bool kept)
+    {
+        var carried = opponents.AddHouseBrainrot("Blue", 500, new Vector3(0, 0, -29));
+        (carried.isBought, carried.inmyhouse, carried.isStolen) = (false, delivered, true);
+        (opponents.Player.stolen, opponents.Player.carriedBrainrot) = (carried.SceneObject, !delivered);
+        var controller = opponents.PlayerController;
+
+        controller.Health.TakeDamage(controller.Health.MaxHealth);
+        opponents.Host.StepFrame();
+
+        Assert.Equal(kept, carried.SceneObject.ActiveSelf);
+        Assert.False(opponents.Player.carriedBrainrot);
+        opponents.Host.StepSeconds(2.5);
+        Assert.Equal(controller.Health.MaxHealth, controller.Health.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_hit_pushes_the_player_back_against_its_facing_a_fifth_of_a_second_later()
+    {
+        var controller = opponents.PlayerController;
+        controller.forceAmount = 8f;
+        opponents.Host.StepFrame();
+        var facing = controller.Transform.Forward;
+
+        controller.Health.TakeDamage(10);
+        opponents.Host.StepSeconds(0.15);
+        Assert.True(Vector3.Dot(controller.Body.Velocity, facing) > -0.5f);
+        opponents.Host.StepSeconds(0.1);
+
+        Assert.True(Vector3.Dot(controller.Body.Velocity, facing) < -3f, $"velocity {controller.Body.Velocity}");
+    }
+
+    [Fact]
+    public void The_throw_out_puts_an_opponent_at_the_mid_point_and_without_one_does_nothing()
+    {
+        var thief = opponents.AddOpponent("Thief", new Vector3(1, 0, 1));
+        opponents.Host.StepFrame();
+        var opponent = thief.SceneObject.GetComponent<OpponentController>()!;
+
+        opponent.ThrowThisAI();
+        Assert.Equal(OpponentFixture.MidPoint, opponent.Transform.Position);
+
+        opponents.World.Find(OpponentController.MidPointName)!.SetActive(false);
+        opponent.Transform.Position = Vector3.One;
+        opponent.ThrowThisAI();
+        Assert.Equal(Vector3.One, opponent.Transform.Position);
+    }
+
+    public void Dispose() => opponents.Dispose();
+}
