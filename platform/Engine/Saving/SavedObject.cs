@@ -7,6 +7,12 @@ public sealed class SavedObject(SceneObject target)
 {
     public SceneObject Target { get; } = target;
 
+    /// <summary>
+    /// Its place in the hierarchy as the scene was built: the key of its state, the same however
+    /// it is carried about afterwards (a brainrot an opponent holds, or one carried home).
+    /// </summary>
+    public string Key { get; } = ObjectPaths.PathOf(target);
+
     public bool KeepActive { get; set; }
 
     public bool KeepPose { get; set; }

@@ -8,7 +8,7 @@ namespace Platform.Engine.Saving;
 
 /// <summary>
 /// The saved state of a scene as JSON: <c>{"version":1,"scene":..,"objects":{"&lt;path&gt;":{..}}}</c>,
-/// one entry per kept object with "active", "position" and "eulerAngles" as kept, "&lt;Type&gt;.enabled"
+/// one entry per kept object, under its path as the scene was built, with "active", "position" and "eulerAngles" as kept, "&lt;Type&gt;.enabled"
 /// flags, and one object of fields per component type. Reading checks the whole state before it
 /// changes anything: it returns the changes to make, or throws a <see cref="SavedStateProblem"/>.
 /// Objects the state does not mention stay as built; entries the scene no longer has are ignored.
@@ -27,7 +27,7 @@ internal sealed class SavedStateFormat(World world)
         {
             if (entry.KeepWhen?.Invoke() ?? true)
             {
-                objects[ObjectPaths.PathOf(entry.Target)] = WriteObject(entry);
+                objects[entry.Key] = WriteObject(entry);
             }
         }
 
@@ -49,10 +49,9 @@ internal sealed class SavedStateFormat(World world)
             var changes = new List<Action>();
             foreach (var entry in saved)
             {
-                var path = ObjectPaths.PathOf(entry.Target);
-                if (objects.TryGetPropertyValue(path, out var state))
+                if (objects.TryGetPropertyValue(entry.Key, out var state))
                 {
-                    ReadObject(entry, state as JsonObject ?? throw new SavedStateProblem($"{path} is not an object"), path, changes);
+                    ReadObject(entry, state as JsonObject ?? throw new SavedStateProblem($"{entry.Key} is not an object"), entry.Key, changes);
                 }
             }
 

@@ -122,6 +122,20 @@ public sealed class AutoSaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_object_carried_elsewhere_in_the_hierarchy_is_kept_under_its_place_as_built()
+    {
+        using (var world = fixture.NewWorld())
+        {
+            var keeper = world.FindComponent<Keeper>()!;
+            keeper.money = 12;
+            keeper.SceneObject.SetParent(world.CreateObject("Carrier"));
+        }
+
+        using var again = fixture.NewWorld();
+        Assert.Equal(12L, again.FindComponent<Keeper>()!.money);
+    }
+
+    [Fact]
     public void An_object_kept_only_while_a_condition_holds_is_built_afresh_once_it_fails()
     {
         using (var world = fixture.NewWorld())
