@@ -72,7 +72,10 @@ public sealed class FollowCamera : Component
     /// <summary>The static solids between the camera and its target since the last late frame (those of the target's own body never are).</summary>
     public IReadOnlyList<SceneObject> InTheWay => inTheWay;
 
-    protected internal override void OnLateFrame()
+    protected internal override void OnLateFrame() => Follow();
+
+    /// <summary>Turns by the look input and stands where the target and the solids round it allow; runs by itself every late frame.</summary>
+    public void Follow()
     {
         inTheWay.Clear();
         if (Target is not { IsDestroyed: false } target)
