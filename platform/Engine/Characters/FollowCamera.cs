@@ -24,7 +24,7 @@ namespace Platform.Engine.Characters;
 /// </summary>
 public sealed class FollowCamera : Component
 {
-    /// <summary>The sight lines are this much thinner than the sweeps, so a solid the camera only rests against is not in the way.</summary>
+    /// <summary>The sight lines' share of the sweeps' radius: thinner, so a solid the camera only rests against is not in the way.</summary>
     private const float SightLineShare = 0.5f;
 
     private readonly List<Collider> touching = [];
@@ -48,16 +48,16 @@ public sealed class FollowCamera : Component
     public float Height { get; set; } = 1.6f;
 
     /// <summary>How near the camera comes when solids pull it in; nearer solids are drawn see-through instead.</summary>
-    public float MinDistance { get; set; } = 1.5f;
+    public float MinDistance { get; set => field = Checks.NotNegative(value, nameof(MinDistance)); } = 1.5f;
 
     /// <summary>A little more than the camera's near plane reaches (its corners at 0.1 m), so no solid is cut open on screen.</summary>
-    public float CollisionRadius { get; set; } = 0.25f;
+    public float CollisionRadius { get; set => field = Checks.NotNegative(value, nameof(CollisionRadius)); } = 0.25f;
 
     /// <summary>The second point above the target kept in sight: its legs.</summary>
     public float LegsHeight { get; set; } = 0.5f;
 
     /// <summary>Real seconds in which the camera, once the way clears, makes about two thirds of its way back out.</summary>
-    public float ReturnSeconds { get; set; } = 0.3f;
+    public float ReturnSeconds { get; set => field = Checks.NotNegative(value, nameof(ReturnSeconds)); } = 0.3f;
 
     public float MinPitch { get; set; } = -20f;
 

@@ -120,6 +120,28 @@ public sealed class FollowCameraCollisionTests : IDisposable
         Assert.Equal(follow.Distance, distances[^1], 0.01f);
     }
 
+    [Fact]
+    public void Walking_past_the_end_of_a_wall_the_camera_goes_in_once_and_out_once_and_fades_nothing()
+    {
+        Teleport(new Vector3(-25, 0, 8));
+        Aim(0f, 20f);
+        var distances = new List<float>();
+        var fadedFrames = 0;
+        scene.World.Input.Move = new Vector2(1, 0);
+        while (player.Transform.Position.X < -8f)
+        {
+            scene.Step();
+            distances.Add(CameraDistance());
+            fadedFrames += follow.InTheWay.Count > 0 ? 1 : 0;
+        }
+
+        var moves = distances.Zip(distances.Skip(1), (before, after) => after - before).Where(change => MathF.Abs(change) > 1e-3f);
+        var turns = moves.Zip(moves.Skip(1), (first, next) => MathF.Sign(first) != MathF.Sign(next)).Count(turned => turned);
+        Assert.True(distances.Min() < follow.Distance - 2f, $"the side wall never came between: nearest {distances.Min()}");
+        Assert.True(turns <= 1, $"the camera went back and forth {turns} times");
+        Assert.Equal(0, fadedFrames);
+    }
+
     public enum Blocker
     {
         TriggerVolume,
