@@ -40,14 +40,20 @@ public static class OpponentHousePrefab
         var gate = world.CreateObject("Gate", root);
         gate.Transform.LocalPosition = new Vector3(0, 0, Depth / 2f);
         var house = gate.AddComponent<AIHouse>();
-        HouseShellPrefab.Solid(Primitives.Create(world, "Bars", PrimitiveShape.Box, GateMaterial, gate, new Vector3(0, 1.25f, 0), new Vector3(Width, 2.5f, 0.3f)));
+
+        // The gate is one solid with the bars and the padlock on it, so a camera that cannot get out
+        // from behind it draws them see-through together.
+        var solid = gate.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0, 1.25f, 0);
+        solid.Size = new Vector3(Width, 2.5f, 0.3f);
+        Primitives.Create(world, "Bars", PrimitiveShape.Box, GateMaterial, gate, solid.Center, solid.Size);
         var unlock = world.CreateObject("UnlockHouse", gate);
         unlock.Tag = "UnlockHouseCollider";
         var volume = unlock.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Center = new Vector3(0, 1.25f, 1.5f);
         volume.Size = new Vector3(8f, 2.5f, 2f);
-        house.basedLock = Primitives.Create(world, "Padlock", PrimitiveShape.Box, PadlockMaterial, root, new Vector3(0, 1.4f, (Depth / 2f) + 0.35f), new Vector3(0.9f, 0.8f, 0.3f));
+        house.basedLock = Primitives.Create(world, "Padlock", PrimitiveShape.Box, PadlockMaterial, gate, new Vector3(0, 1.4f, 0.35f), new Vector3(0.9f, 0.8f, 0.3f));
         return house;
     }
 

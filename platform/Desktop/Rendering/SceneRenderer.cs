@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Desktop.Text;
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 using Raylib_cs;
@@ -11,23 +12,32 @@ namespace Platform.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through its main camera: the sky, every active mesh renderer and skinned
-/// renderer with the lit shader (grouped into instanced draws), then the text labels. Renderers are read from the world's live
-/// per-type lists, so a frame walks only what is drawn.
+/// renderer with the lit shader (grouped into instanced draws), then the see-through parts from
+/// the farthest to the nearest without writing depth, so that nothing behind them vanishes, then
+/// the text labels. See-through are translucent surfaces and the solids the camera's
+/// <see cref="FollowCamera"/> finds in the way (with what hangs from them), faded. Renderers are
+/// read from the world's live per-type lists, so a frame walks only what is drawn.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+
+    /// <summary>How much of a solid in the way still shows: enough to tell where it stands.</summary>
+    private const float InTheWayAlpha = 0.3f;
     private static readonly SceneObject?[] NoBones = [];
+    private static readonly SceneObject[] NothingInTheWay = [];
     private static readonly EngineMaterial Fallback = new("fallback", new Engine.Core.Color(0.7f, 0.7f, 0.7f));
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly InstanceBatches batches = new();
+    private readonly SeeThroughParts seeThrough = new();
     private readonly LitShader shader = new();
     private readonly LabelRenderer labels;
     private Material material;
     private Vector3 eye;
     private float focalPixels;
+    private IReadOnlyList<SceneObject> inTheWay = NothingInTheWay;
 
     public SceneRenderer(FontLibrary fonts, TextCache texts)
     {
@@ -61,10 +71,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         eye = camera.Transform.Position;
         focalPixels = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         batches.Clear();
+        seeThrough.Clear();
+        inTheWay = camera.SceneObject.GetComponent<FollowCamera>()?.InTheWay ?? NothingInTheWay;
         CollectMeshRenderers(world);
         CollectSkinnedRenderers(world);
         Rlgl.SetCullFace(CullFront);
         DrawBatches();
+        DrawSeeThrough();
         Rlgl.SetCullFace(CullBack);
         labels.Draw(world, right, up, forward, eye, focalPixels);
         Raylib.EndMode3D();
@@ -128,14 +141,41 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         surface ??= Fallback;
+        var alpha = IsInTheWay(renderer.SceneObject) ? MathF.Min(InTheWayAlpha, surface.Color.A) : surface.Color.A;
         var objectToWorld = renderer.Transform.LocalToWorld;
         var parts = mesh.Parts;
         for (var p = 0; p < parts.Count; p++)
         {
             var bone = p < bones.Count ? bones[p] : null;
             var partToWorld = parts[p].Placement * (bone is { IsDestroyed: false } ? bone.Transform.LocalToWorld : objectToWorld);
-            batches.Add(PrimitiveMeshes.Choose(parts[p].Shape, partToWorld, eye, focalPixels), surface, RenderSpace.Model(partToWorld));
+            var drawn = PrimitiveMeshes.Choose(parts[p].Shape, partToWorld, eye, focalPixels);
+            if (alpha < 1f)
+            {
+                seeThrough.Add(drawn, surface, alpha, partToWorld, eye);
+            }
+            else
+            {
+                batches.Add(drawn, surface, RenderSpace.Model(partToWorld));
+            }
         }
+    }
+
+    private bool IsInTheWay(SceneObject sceneObject)
+    {
+        if (inTheWay.Count == 0)
+        {
+            return false;
+        }
+
+        for (var at = sceneObject; at != null; at = at.Parent)
+        {
+            if (inTheWay.Contains(at))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawBatches()
@@ -144,14 +184,30 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < used.Count; i++)
         {
             var batch = used[i];
-            UseMaterial(batch.Material);
+            UseMaterial(batch.Material, 1f);
             Raylib.DrawMeshInstanced(meshes[batch.Mesh], material, batch.Models, batch.Count);
         }
     }
 
-    private void UseMaterial(EngineMaterial surface)
+    private void DrawSeeThrough()
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(surface.Color);
+        seeThrough.SortBackToFront();
+        Rlgl.DisableDepthMask();
+        var parts = seeThrough.Parts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            UseMaterial(part.Material, part.Alpha);
+            var model = part.Model;
+            Raylib.DrawMeshInstanced(meshes[part.Mesh], material, &model, 1);
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void UseMaterial(EngineMaterial surface, float alpha)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(surface.Color.WithAlpha(alpha));
         shader.SetSurface(Rgb(surface.Emission), surface.Unlit);
     }
 

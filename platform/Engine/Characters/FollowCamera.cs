@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Engine.Core;
+using Platform.Engine.Physics;
+using Platform.Engine.Physics.Geometry;
 
 namespace Platform.Engine.Characters;
 
@@ -9,10 +11,26 @@ namespace Platform.Engine.Characters;
 /// <see cref="VerticalSensitivity"/>, each times <see cref="DegreesPerLookUnit"/>, the pitch kept
 /// within its limits; it does not turn while the time scale is 0. It stands
 /// <see cref="Distance"/> back from a point <see cref="Height"/> above the target and looks at it.
+/// <para>
+/// It never stands behind a solid of the static world. A sphere of <see cref="CollisionRadius"/>
+/// swept from the point it looks at towards where it would stand, and one swept from the target's
+/// legs (<see cref="LegsHeight"/>) towards there, pull it in at once to where the first of them
+/// touches a solid; it also stays above the ground. When the way clears it eases back out, by
+/// about two thirds of the way in each <see cref="ReturnSeconds"/> of real time, and it never comes
+/// nearer than <see cref="MinDistance"/>. Solids it still cannot see the target past (at the
+/// minimum distance, or with the target standing against them) are listed in
+/// <see cref="InTheWay"/>, for the window to draw see-through.
+/// </para>
 /// </summary>
 public sealed class FollowCamera : Component
 {
+    /// <summary>The sight lines' share of the sweeps' radius: thinner, so a solid the camera only rests against is not in the way.</summary>
+    private const float SightLineShare = 0.5f;
+
+    private readonly List<Collider> touching = [];
+    private readonly List<SceneObject> inTheWay = [];
     private bool aimed;
+    private float distance = -1f;
 
     public SceneObject? Target { get; set; }
 
@@ -29,6 +47,18 @@ public sealed class FollowCamera : Component
 
     public float Height { get; set; } = 1.6f;
 
+    /// <summary>How near the camera comes when solids pull it in; nearer solids are drawn see-through instead.</summary>
+    public float MinDistance { get; set => field = Checks.NotNegative(value, nameof(MinDistance)); } = 1.5f;
+
+    /// <summary>A little more than the camera's near plane reaches (its corners at 0.1 m), so no solid is cut open on screen.</summary>
+    public float CollisionRadius { get; set => field = Checks.NotNegative(value, nameof(CollisionRadius)); } = 0.25f;
+
+    /// <summary>The second point above the target kept in sight: its legs.</summary>
+    public float LegsHeight { get; set; } = 0.5f;
+
+    /// <summary>Real seconds in which the camera, once the way clears, makes about two thirds of its way back out.</summary>
+    public float ReturnSeconds { get; set => field = Checks.NotNegative(value, nameof(ReturnSeconds)); } = 0.3f;
+
     public float MinPitch { get; set; } = -20f;
 
     public float MaxPitch { get; set; } = 60f;
@@ -39,8 +69,15 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees downwards.</summary>
     public float Pitch { get; set; } = 15f;
 
-    protected internal override void OnLateFrame()
+    /// <summary>The static solids between the camera and its target since the last late frame (those of the target's own body never are).</summary>
+    public IReadOnlyList<SceneObject> InTheWay => inTheWay;
+
+    protected internal override void OnLateFrame() => Follow();
+
+    /// <summary>Turns by the look input and stands where the target and the solids round it allow; runs by itself every late frame.</summary>
+    public void Follow()
     {
+        inTheWay.Clear();
         if (Target is not { IsDestroyed: false } target)
         {
             return;
@@ -62,7 +99,59 @@ public sealed class FollowCamera : Component
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
         var rotation = Quaternion.CreateFromYawPitchRoll(Yaw * (MathF.PI / 180f), Pitch * (MathF.PI / 180f), 0f);
         var pivot = target.Transform.Position + new Vector3(0f, Height, 0f);
-        Transform.Position = pivot - (Vector3.Transform(Vector3.UnitZ, rotation) * Distance);
+        var legs = target.Transform.Position + new Vector3(0f, LegsHeight, 0f);
+        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
+        MoveTowards(ClearDistance(pivot, legs, back));
+        Transform.Position = pivot + (back * distance);
         Transform.Rotation = rotation;
+        AddInTheWay(pivot);
+        AddInTheWay(legs);
+    }
+
+    /// <summary>How far back along <paramref name="back"/> the camera may stand this frame.</summary>
+    private float ClearDistance(Vector3 pivot, Vector3 legs, Vector3 back)
+    {
+        var physics = World.Physics;
+        var clear = physics.SphereCast(pivot, back, CollisionRadius, Distance, out var hit) ? hit.Distance : Distance;
+        var toWanted = pivot + (back * Distance) - legs;
+        var length = toWanted.Length();
+        if (length > 0f && physics.SphereCast(legs, toWanted / length, CollisionRadius, length, out var legsHit))
+        {
+            // Standing as far along the look line as the legs' sweep got along its own keeps the legs in sight.
+            clear = MathF.Min(clear, Distance * legsHit.Distance / length);
+        }
+
+        if (physics.GroundHeight is { } ground && back.Y < 0f)
+        {
+            clear = MathF.Min(clear, MathF.Max(0f, pivot.Y - ground - CollisionRadius) / -back.Y);
+        }
+
+        return MathF.Max(MathF.Min(MinDistance, Distance), clear);
+    }
+
+    /// <summary>In at once, out eased, so walking along a wall never makes the camera jump back and forth.</summary>
+    private void MoveTowards(float clear)
+    {
+        if (distance < 0f || clear <= distance)
+        {
+            distance = clear;
+            return;
+        }
+
+        var kept = ReturnSeconds > 0f ? MathF.Exp(-Time.UnscaledDelta / ReturnSeconds) : 0f;
+        distance = clear + ((distance - clear) * kept);
+    }
+
+    /// <summary>Lists the solids the thin line from the camera to <paramref name="point"/> runs through.</summary>
+    private void AddInTheWay(Vector3 point)
+    {
+        World.Physics.OverlapCapsule(new Capsule(Transform.Position, point, CollisionRadius * SightLineShare), touching);
+        foreach (var solid in touching)
+        {
+            if (!inTheWay.Contains(solid.SceneObject))
+            {
+                inTheWay.Add(solid.SceneObject);
+            }
+        }
     }
 }

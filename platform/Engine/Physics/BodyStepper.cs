@@ -76,7 +76,7 @@ internal sealed class BodyStepper
             set.Query(set.ShapeOf(id).Bounds, nearby);
             foreach (var other in nearby)
             {
-                if (IsStaticSolid(set, other) && TryPenetration(set.ShapeOf(id), set.ShapeOf(other), out var penetration))
+                if (set.IsStaticSolid(other) && TryPenetration(set.ShapeOf(id), set.ShapeOf(other), out var penetration))
                 {
                     Push(set, id, body, penetration);
                     pushed = true;
@@ -106,8 +106,6 @@ internal sealed class BodyStepper
         Push(set, id, body, new Penetration(Vector3.UnitY, ground - lowest));
         return true;
     }
-
-    private static bool IsStaticSolid(ColliderSet set, int id) => set.BodyOf(id) == null && !set.ColliderOf(id).IsTrigger;
 
     private static bool TryPenetration(in Shape mover, in Shape solid, out Penetration penetration) =>
         mover.Kind == ShapeKind.Sphere

@@ -30,6 +30,9 @@ internal sealed class ColliderSet(float cellSize)
 
     public PhysicsBody? BodyOf(int id) => bodies[id];
 
+    /// <summary>Part of the static world: solid, and moved by no body.</summary>
+    public bool IsStaticSolid(int id) => bodies[id] == null && !colliders[id]!.IsTrigger;
+
     /// <summary>Takes in every collider that takes part now, where its transform puts it; drops the ones that stopped.</summary>
     public void Refresh(IReadOnlyList<Collider> all)
     {

@@ -6,6 +6,8 @@ namespace Platform.Engine.Rendering;
 /// How a surface looks: a lit base colour and an emission added on top (glow). Renderers share
 /// material objects, so changing one changes every renderer that uses it. A material used as
 /// the sky is drawn as a gradient from <see cref="HorizonColor"/> up to <see cref="Color"/>.
+/// A base colour with an alpha below 1 makes the surface see-through: the window draws it after
+/// the solid world, blended over what lies behind it.
 /// </summary>
 public sealed class Material(string name, Color color)
 {
