@@ -169,8 +169,10 @@ public sealed class DesktopHost(GameSession session) : IDisposable
             var last = closing || World.App.QuitRequested
                 || frames >= (options.Frames ?? long.MaxValue)
                 || seconds >= (options.Seconds ?? double.MaxValue) - 1e-9;
+            // A quit asked for during a frame (a script's, a signal's) makes the next frame the last,
+            // so that it too is drawn with the run's screenshot.
             RunFrame(delta, last ? options.ScreenshotFile : null);
-            if (last || World.App.QuitRequested)
+            if (last)
             {
                 return;
             }

@@ -45,6 +45,9 @@ internal sealed class PlayerRoute
     /// <summary>After a purchase or a sale, time for it to reach disk (the store writes within a second of a change).</summary>
     private const double SettleSeconds = 2.0;
 
+    /// <summary>From the end of the buy route until the bought one has walked home and piled up a few seconds' income.</summary>
+    private const double CollectAfterSeconds = 10.0;
+
     private static readonly Vector2 FirstPlace = new((float)FirstPlaceX, (float)PlaceRowZ);
 
     private readonly List<(double Time, string Action)> events = [];
@@ -89,6 +92,19 @@ internal sealed class PlayerRoute
         var onFirstPlace = route.Run(Math.Max(route.AlongRow(FirstMove + waitSeconds), stillWalking) + 0.5, "A", PlaceSpacing);
         route.Do(onFirstPlace + 0.3, "click-button \"SELL\"");
         route.Seconds = onFirstPlace + 0.3 + SettleSeconds;
+        return route;
+    }
+
+    /// <summary>
+    /// The buy route, then waiting at the second place until the brainrot has stood on the first
+    /// for a few seconds, and stepping onto it: its pile is collected, and the player stands in the
+    /// house beside it when the route ends.
+    /// </summary>
+    public static PlayerRoute BuyAndCollect()
+    {
+        var route = Buy(waitSeconds: 0);
+        var besideIt = route.Run(route.Seconds + CollectAfterSeconds, "A", PlaceSpacing);
+        route.Seconds = besideIt + SettleSeconds;
         return route;
     }
 

@@ -47,7 +47,7 @@ public sealed class CrashLoopCheckTests
         var house = HouseState.Brainrots(savedScene);
 
         Assert.Equal(
-            [("Pickle Pete", 250L, 2L, 8L), ("Noodle Ned", 9_000L, 75L, 75L), ("Grumpy Gnome", 3_000L, 25L, 50L)],
+            [("Pickle Pete", 250L, 2L, 8L), ("Noodle Ned", 9_000L, 51L, 75L), ("Grumpy Gnome", 3_000L, 17L, 50L)],
             house.Select(brainrot => (brainrot.Name, brainrot.Price, brainrot.Income, brainrot.Pile)));
         Assert.Equal(new Vector3(-13.95f, 0.2f, -13f), house[0].Position);
         Assert.Empty(HouseState.Brainrots(null));

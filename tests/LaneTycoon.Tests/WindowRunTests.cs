@@ -72,5 +72,24 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(b > r && b > 150, $"after the click the top of the window is ({r}, {g}, {b}), not the sky");
     }
 
+    [WindowFact]
+    public void A_scripted_run_buys_a_brainrot_walks_home_and_collects_its_pile_and_ends_with_the_character_in_sight_in_the_house()
+    {
+        var route = LaneTycoon.CrashLoop.PlayerRoute.BuyAndCollect();
+        var script = Path.Combine(directory, "loop.txt");
+        File.WriteAllText(script, route.Script(quitAtEnd: true));
+
+        var run = GameProcess.Run(needsWindow: true, "--offline", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("[info] Bought Pickle Pete for $250; the wallet holds $750.", run.Output);
+        Assert.Matches(@"\[info\] Collected \$\d+ from Pickle Pete; the wallet holds \$\d+\.", run.Output);
+
+        // The follow camera keeps the character in the middle of the window, clear of the HUD.
+        var shot = PngImage.Read(ShotPath);
+        var clothes = shot.Count(480, 250, 320, 340, (r, g, b) => b > 150 && r < 90 && g is > 60 and < 170);
+        Assert.True(clothes > 800, $"only {clothes} pixels of the character's blue clothes are in sight in the middle of the window");
+    }
+
     public void Dispose() => Directory.Delete(directory, recursive: true);
 }

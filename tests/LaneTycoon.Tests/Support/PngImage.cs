@@ -73,6 +73,22 @@ public sealed class PngImage
         return new PngImage(width, height, channels, Unfilter(inflated.ToArray(), width, height, channels));
     }
 
+    /// <summary>How many pixels of the rectangle pass <paramref name="test"/>.</summary>
+    public int Count(int left, int top, int width, int height, Func<byte, byte, byte, bool> test)
+    {
+        var count = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (r, g, b) = this[x, y];
+                count += test(r, g, b) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();
