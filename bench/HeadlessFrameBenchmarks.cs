@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Game.Scenes;
 using Platform.Engine.Hosting;
 
 namespace Bench;
@@ -13,10 +12,7 @@ public class HeadlessFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var options = new HostOptions { DataDirectory = null, Seed = 1 };
-        host = new HeadlessHost(new GameSession(options, GameScenes.Register, logToConsole: false));
-        host.World.LoadSceneNow(GameScenes.First);
-        host.StepFrames(120);
+        host = WarmGameplay.Start();
     }
 
     [Benchmark]

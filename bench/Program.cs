@@ -5,12 +5,21 @@ namespace Bench;
 
 internal static class Program
 {
-    /// <summary><c>frames [SHOTS-DIR]</c> runs the window frame race; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary>
+    /// <c>frames [SHOTS-DIR]</c> runs the window frame race, then times the gameplay map's window frames;
+    /// <c>frames gameplay</c> only the latter. Anything else goes to BenchmarkDotNet.
+    /// </summary>
     private static int Main(string[] args)
     {
+        if (args is ["frames", "gameplay"])
+        {
+            return GameplayFrames.Run();
+        }
+
         if (args.Length > 0 && args[0] == "frames")
         {
-            return FrameRace.Run(args);
+            var race = FrameRace.Run(args);
+            return GameplayFrames.Run() == 0 ? race : 1;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

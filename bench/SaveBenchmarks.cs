@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Game.Scenes;
 using Game.Scripts;
 using Platform.Engine.Hosting;
 using Platform.Engine.Saving;
@@ -21,10 +20,7 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var options = new HostOptions { DataDirectory = dataDirectory, Seed = 1 };
-        host = new HeadlessHost(new GameSession(options, GameScenes.Register, logToConsole: false));
-        host.World.LoadSceneNow(GameScenes.First);
-        host.StepFrames(120);
+        host = WarmGameplay.Start(dataDirectory);
         autoSave = host.World.FindComponent<AutoSaveManager>()!;
         earner = host.World.FindComponents<Brainrot>().First(b => !b.isAI);
     }

@@ -3,7 +3,7 @@ using Platform.Engine.UI;
 
 namespace Game.Scripts;
 
-/// <summary>The gameplay scene's wallet: shows the balance every frame and offers add, replace and read.</summary>
+/// <summary>The gameplay scene's wallet: shows the balance (each frame it changed) and offers add, replace and read.</summary>
 public sealed class PriceManager : Component
 {
     public const string CurrencyKey = "PlayerCurrency";
@@ -18,6 +18,10 @@ public sealed class PriceManager : Component
     public bool giveDummyReward;
 
     public long dummyReward;
+
+    // What the text shows, so that an unchanged balance costs no new string each frame.
+    private long shownCurrency;
+    private UiText? shownOn;
 
     public long GetPlayerCurrency() => RCC_PlayerPrefsX.GetLong(CurrencyKey);
 
@@ -45,9 +49,11 @@ public sealed class PriceManager : Component
 
     protected override void OnFrame()
     {
-        if (playerTotalCurrency != null)
+        var currency = GetPlayerCurrency();
+        if (playerTotalCurrency != null && (currency != shownCurrency || playerTotalCurrency != shownOn))
         {
-            playerTotalCurrency.Text = "$ " + RCC_PlayerPrefsX.FormatCurrency(GetPlayerCurrency());
+            playerTotalCurrency.Text = "$ " + RCC_PlayerPrefsX.FormatCurrency(currency);
+            (shownCurrency, shownOn) = (currency, playerTotalCurrency);
         }
     }
 }

@@ -27,20 +27,7 @@ public static class FrameRace
         using var host = new DesktopHost(new GameSession(options, scenes => scenes.Register("Stress", LabelledPrimitives.Build), logToConsole: false));
         host.Open(framesPerSecond: 0);
         host.World.LoadSceneNow("Stress");
-        using var bare = new BareLoop(FontLocator.FindSans());
-        Time(WarmUpFrames, bare.Frame);
-        Time(WarmUpFrames, () => host.RunFrame(1.0 / 60.0));
-        var hostTimes = new List<double>();
-        var bareTimes = new List<double>();
-        long hostAllocated = 0;
-        for (var round = 0; round < Rounds; round++)
-        {
-            bareTimes.AddRange(Time(BlockFrames, bare.Frame));
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            hostTimes.AddRange(Time(BlockFrames, () => host.RunFrame(1.0 / 60.0)));
-            hostAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
+        var (hostFrames, bareFrames) = Race(host);
         if (shots != null)
         {
             Directory.CreateDirectory(shots);
@@ -51,43 +38,40 @@ public static class FrameRace
         var resident = process.WorkingSet64 / (1024 * 1024);
         var peak = process.PeakWorkingSet64 / (1024 * 1024);
         host.Close();
-        return Report(hostTimes, bareTimes, hostAllocated / (double)(Rounds * BlockFrames), resident, peak);
+        return Report(hostFrames, bareFrames, resident, peak);
     }
 
-    private static List<double> Time(int frames, Action frame)
+    /// <summary>The alternating blocks; the bare loop's shader and meshes go before the host closes the window they live in.</summary>
+    private static (MeasuredFrames Host, MeasuredFrames Bare) Race(DesktopHost host)
     {
-        var times = new List<double>(frames);
-        for (var i = 0; i < frames; i++)
+        using var bare = new BareLoop(FontLocator.FindSans());
+        var hostFrames = new MeasuredFrames(Rounds * BlockFrames);
+        var bareFrames = new MeasuredFrames(Rounds * BlockFrames);
+        var warmUp = new MeasuredFrames(WarmUpFrames);
+        warmUp.Run(WarmUpFrames, bare.Frame);
+        warmUp.Run(WarmUpFrames, () => host.RunFrame(1.0 / 60.0));
+        for (var round = 0; round < Rounds; round++)
         {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            bareFrames.Run(BlockFrames, bare.Frame);
+            hostFrames.Run(BlockFrames, () => host.RunFrame(1.0 / 60.0));
         }
 
-        return times;
+        return (hostFrames, bareFrames);
     }
 
-    private static int Report(List<double> host, List<double> bare, double bytesPerFrame, long resident, long peak)
+    private static int Report(MeasuredFrames host, MeasuredFrames bare, long resident, long peak)
     {
-        var ratio = host.Average() / bare.Average();
-        var medianRatio = Median(host) / Median(bare);
-        var within = host.Average() < BudgetMilliseconds && ratio <= BudgetRatio && peak < BudgetMegabytes;
+        var ratio = host.MeanMilliseconds / bare.MeanMilliseconds;
+        var medianRatio = host.Percentile(0.5) / bare.Percentile(0.5);
+        var within = host.MeanMilliseconds < BudgetMilliseconds && ratio <= BudgetRatio && peak < BudgetMegabytes;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
             {LabelledPrimitives.Count} labelled primitives, uncapped, {Rounds} x {BlockFrames} frames each, alternating
-              host: mean {host.Average():0.00} ms, median {Median(host):0.00} ms, 95th percentile {Percentile(host, 0.95):0.00} ms, {bytesPerFrame:0} bytes allocated per frame
-              bare: mean {bare.Average():0.00} ms, median {Median(bare):0.00} ms, 95th percentile {Percentile(bare, 0.95):0.00} ms
+              host: mean {host.MeanMilliseconds:0.00} ms, median {host.Percentile(0.5):0.00} ms, 95th percentile {host.Percentile(0.95):0.00} ms, {host.BytesPerFrame:0.0} bytes allocated per window frame ({host.AllocatingFrames} of {host.Milliseconds.Count} frames allocated)
+              bare: mean {bare.MeanMilliseconds:0.00} ms, median {bare.Percentile(0.5):0.00} ms, 95th percentile {bare.Percentile(0.95):0.00} ms
               host / bare: {ratio:0.00} (mean), {medianRatio:0.00} (median); budget: under {BudgetMilliseconds} ms and at most {BudgetRatio}
               resident memory: {resident} MB (peak {peak} MB); budget: under {BudgetMegabytes} MB
               {(within ? "within budget" : "OVER BUDGET")}
             """));
         return within ? 0 : 1;
-    }
-
-    private static double Median(List<double> times) => Percentile(times, 0.5);
-
-    private static double Percentile(List<double> times, double fraction)
-    {
-        var sorted = times.Order().ToList();
-        return sorted[(int)Math.Min(sorted.Count - 1, Math.Floor(fraction * sorted.Count))];
     }
 }

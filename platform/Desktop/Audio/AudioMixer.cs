@@ -23,10 +23,11 @@ public sealed class AudioMixer(ISoundBackend backend) : IDisposable
     public void Update(World world)
     {
         SetPaused(world.App.AudioPaused);
-        foreach (var source in world.ComponentsOf<AudioSource>())
+        var sources = world.ComponentsOf<AudioSource>();
+        for (var i = 0; i < sources.Count; i++)
         {
-            PlayOneShots(source);
-            UpdateOwnClip(source);
+            PlayOneShots(sources[i]);
+            UpdateOwnClip(sources[i]);
         }
 
         foreach (var (source, voice) in sourceVoices)

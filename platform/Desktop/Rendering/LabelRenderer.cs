@@ -1,26 +1,34 @@
 using System.Numerics;
 using Platform.Desktop.Text;
+using Platform.Desktop.UI;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 using Platform.Engine.UI;
+using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
-using Rlgl = Raylib_cs.Rlgl;
 
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's text labels turned to the camera, centred on their object, with a soft
-/// drop shadow so they read against sky and ground (left out on small text, where it would not
-/// show; text too small to read is not drawn). They are hidden behind solid things but do
-/// not hide each other, so they are drawn after the meshes without writing depth.
+/// Draws the scene's text labels turned to the camera, where and how large <see cref="LabelLayout"/>
+/// decides, with a soft drop shadow so they read against sky and ground. They are hidden behind
+/// solid things but do not hide each other, so they are drawn after the meshes without writing depth.
 /// </summary>
-public sealed class LabelRenderer(FontLibrary fonts, TextCache texts) : IDisposable
+public sealed class LabelRenderer : IDisposable
 {
+    private static readonly RaylibColor Shadow = new(0, 0, 0, 150);
+
+    private readonly FontLibrary fonts;
+    private readonly LabelExtents extents;
+    private readonly LabelLayout layout = new();
+    private readonly ScreenUiCover screenUi = new();
     private readonly GlyphMesh glyphs = new();
 
-    public const float SmallestPixels = 2f;
-    public const float ShadowFromPixels = 14f;
-    private static readonly RaylibColor Shadow = new(0, 0, 0, 150);
+    public LabelRenderer(FontLibrary fonts, TextCache texts)
+    {
+        this.fonts = fonts;
+        extents = new LabelExtents(texts, fonts.Labels);
+    }
 
     /// <summary>
     /// Draws inside the 3D pass; <paramref name="right"/>, <paramref name="up"/> and <paramref name="forward"/> are the
@@ -28,34 +36,15 @@ public sealed class LabelRenderer(FontLibrary fonts, TextCache texts) : IDisposa
     /// </summary>
     public void Draw(World world, Vector3 right, Vector3 up, Vector3 forward, Vector3 eye, float focalPixels)
     {
-        var labels = world.ComponentsOf<TextLabel>();
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var view = new LabelView(eye, RenderSpace.Point(right), RenderSpace.Point(up), RenderSpace.Point(forward), focalPixels, width, height);
+        var cover = screenUi.Collect(world.ComponentsOf<UiElement>(), CanvasTransform.ForWindow(width, height));
+        var labels = layout.Arrange(view, world.ComponentsOf<TextLabel>(), extents, cover, world.Time.UnscaledDelta);
         var atlas = fonts.Labels;
         glyphs.Begin();
         for (var i = 0; i < labels.Count; i++)
         {
-            var label = labels[i];
-            if (!label.IsActiveAndEnabled || label.Text.Length == 0 || label.Size <= 0f)
-            {
-                continue;
-            }
-
-            var position = label.Transform.Position;
-            var pixels = label.Size * focalPixels / MathF.Max(0.001f, Vector3.Distance(position, eye));
-            if (pixels < SmallestPixels)
-            {
-                continue;
-            }
-
-            var layout = texts.Get(label, label.Text, label.Color, TextAlignment.Center, atlas);
-            var scale = label.Size / atlas.LineHeight;
-            var anchor = RenderSpace.Point(position) + (up * (layout.Height * scale / 2f));
-            if (pixels >= ShadowFromPixels)
-            {
-                var shadowOffset = ((right - up) * (label.Size * 0.05f)) + (forward * (label.Size * 0.02f));
-                glyphs.AddBillboard(atlas, layout, anchor + shadowOffset, right, up, scale, Shadow);
-            }
-
-            glyphs.AddBillboard(atlas, layout, anchor, right, up, scale, null);
+            AddLabel(labels[i], atlas, right, up, forward);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -67,4 +56,14 @@ public sealed class LabelRenderer(FontLibrary fonts, TextCache texts) : IDisposa
     }
 
     public void Dispose() => glyphs.Dispose();
+
+    private void AddLabel(PlacedLabel placed, GlyphAtlas atlas, Vector3 right, Vector3 up, Vector3 forward)
+    {
+        var text = extents.Layout(placed.Label);
+        var scale = placed.LineSize / atlas.LineHeight;
+        var anchor = RenderSpace.Point(placed.Position) + (up * (text.Height * scale / 2f));
+        var shadowOffset = ((right - up) * (placed.LineSize * 0.05f)) + (forward * (placed.LineSize * 0.02f));
+        glyphs.AddBillboard(atlas, text, anchor + shadowOffset, right, up, scale, ColorConversion.Faded(Shadow, placed.Opacity));
+        glyphs.AddBillboard(atlas, text, anchor, right, up, scale, null, placed.Opacity);
+    }
 }

@@ -19,9 +19,10 @@ public sealed unsafe class GlyphMesh : IDisposable
 
     /// <summary>
     /// Adds a text on the plane spanned by <paramref name="right"/> and <paramref name="up"/>; <paramref name="anchor"/> is the
-    /// first line's top centre, <paramref name="scale"/> world units per font pixel, <paramref name="solid"/> a colour for every glyph.
+    /// first line's top centre, <paramref name="scale"/> world units per font pixel, <paramref name="solid"/> a colour for every glyph
+    /// (else each glyph's own, faded by <paramref name="opacity"/>).
     /// </summary>
-    public void AddBillboard(GlyphAtlas atlas, TextLayout layout, Vector3 anchor, Vector3 right, Vector3 up, float scale, Color? solid)
+    public void AddBillboard(GlyphAtlas atlas, TextLayout layout, Vector3 anchor, Vector3 right, Vector3 up, float scale, Color? solid, float opacity = 1f)
     {
         var glyphs = layout.Glyphs;
         var texel = Vector2.One / atlas.TextureSize;
@@ -35,7 +36,7 @@ public sealed unsafe class GlyphMesh : IDisposable
             var topLeft = anchor + (across * (glyph.X + offset.X)) + (down * (glyph.Y + offset.Y));
             var uv0 = new Vector2(source.X, source.Y) * texel;
             var uv1 = new Vector2(source.X + source.Width, source.Y + source.Height) * texel;
-            Quad(topLeft, across * source.Width, down * source.Height, uv0, uv1, solid ?? glyph.Color);
+            Quad(topLeft, across * source.Width, down * source.Height, uv0, uv1, solid ?? (opacity < 1f ? ColorConversion.Faded(glyph.Color, opacity) : glyph.Color));
         }
     }
 

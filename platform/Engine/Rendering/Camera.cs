@@ -18,8 +18,10 @@ public sealed class Camera : Component
     public static Camera? Main(World world)
     {
         Camera? first = null;
-        foreach (var camera in world.ComponentsOf<Camera>())
+        var cameras = world.ComponentsOf<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.IsActiveAndEnabled)
             {
                 continue;

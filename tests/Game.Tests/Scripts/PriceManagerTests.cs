@@ -20,12 +20,15 @@ public sealed class PriceManagerTests : IDisposable
         }));
 
     [Fact]
-    public void The_hud_shows_the_stored_wallet_every_frame_whoever_wrote_it()
+    public void The_hud_shows_the_stored_wallet_whoever_wrote_it_and_an_unchanged_one_costs_no_new_text()
     {
         host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrame();
         var text = host.World.Find("WalletText")!.GetComponent<UiText>()!;
         Assert.Equal("$ 1k", text.Text);
+        var shown = text.Text;
+        host.StepFrame();
+        Assert.Same(shown, text.Text);
 
         RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 1_500_000);
         host.StepFrame();

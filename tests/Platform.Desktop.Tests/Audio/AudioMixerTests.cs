@@ -1,6 +1,7 @@
 using Platform.Desktop.Audio;
 using Platform.Engine.Audio;
 using Platform.Engine.Core;
+using TestSupport;
 
 namespace Platform.Desktop.Tests.Audio;
 
@@ -98,6 +99,18 @@ public sealed class AudioMixerTests : IDisposable
         world.StepFrame(1.0 / 60.0);
         mixer.Update(world);
         Assert.True(voice.Disposed);
+    }
+
+    [Fact]
+    public void A_frame_with_a_playing_loop_allocates_nothing()
+    {
+        source.Clip = Tune;
+        source.Loop = true;
+        source.Play();
+        world.CreateObject("quiet speaker").AddComponent<AudioSource>();
+        mixer.Update(world);
+
+        Assert.Equal(0, AllocationMeter.LeastBytes(() => mixer.Update(world)));
     }
 
     public void Dispose()

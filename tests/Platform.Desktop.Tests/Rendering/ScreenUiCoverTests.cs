@@ -1,0 +1,28 @@
+using Platform.Desktop.Rendering;
+using Platform.Desktop.Tests.Support;
+using Platform.Desktop.UI;
+using Platform.Engine.Core;
+using Platform.Engine.UI;
+
+namespace Platform.Desktop.Tests.Rendering;
+
+public sealed class ScreenUiCoverTests : IDisposable
+{
+    private readonly UiWorld ui = new();
+
+    [Fact]
+    public void Only_what_the_ui_draws_is_kept_clear_in_window_pixels()
+    {
+        ui.Button("Buy", new UiRect(100, 100, 200, 50));
+        ui.Add<UiImage>("hidden panel", new UiRect(0, 0, 1280, 720)).SceneObject.SetActive(false);
+        ui.Add<UiImage>("clear frame", new UiRect(0, 0, 1280, 720)).Color = Color.Clear;
+        ui.Add<UiText>("empty notice", new UiRect(0, 300, 1280, 100));
+        ui.Add<UiSlider>("volume", new UiRect(400, 600, 300, 40));
+
+        var cover = new ScreenUiCover().Collect(ui.Elements, CanvasTransform.ForWindow(2560, 1440));
+
+        Assert.Equal([new UiRect(200, 200, 400, 100), new UiRect(200, 200, 400, 100), new UiRect(800, 1200, 600, 80)], cover);
+    }
+
+    public void Dispose() => ui.Dispose();
+}
