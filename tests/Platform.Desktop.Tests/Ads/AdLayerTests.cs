@@ -97,9 +97,10 @@ public sealed class AdLayerTests
         rig.Frames(3);
         rig.Device.Press(Key.Escape);
         rig.Device.Release(Key.Escape);
-        rig.Update();
+        var game = rig.Update();
 
         Assert.True(escaped.IsClosed);
+        Assert.False(game.WasPressed(Key.Escape), "the Escape that closed the ad must not also reach the game");
         Assert.Equal(["Hidden", "Hidden"], rig.Events);
     }
 

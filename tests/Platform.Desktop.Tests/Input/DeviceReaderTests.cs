@@ -4,6 +4,7 @@ using Platform.Desktop.Input;
 using Platform.Desktop.Tests.Support;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
+using TestSupport;
 
 namespace Platform.Desktop.Tests.Input;
 
@@ -102,6 +103,25 @@ public sealed class DeviceReaderTests : IDisposable
 
         Assert.Empty(ui.Clicks);
         Assert.Equal([""], probe.Frames);
+    }
+
+    [Fact]
+    public void Reading_and_handing_out_a_frame_of_quick_presses_allocates_nothing_even_under_the_pause_screen()
+    {
+        ui.Add<UiImage>("pause screen", new UiRect(0, 0, 1280, 720)).SortingOrder = 1;
+        devices.Pointer = OnBuy;
+        var bytes = AllocationMeter.LeastBytes(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                devices.TapKey(Key.F);
+                devices.ClickBetweenFrames(Key.MouseLeft);
+                reader.Read();
+                routing.Route(reader.State, ui.World, AdRig.ReferenceLayout, Frame);
+            }
+        });
+
+        Assert.Equal(0, bytes);
     }
 
     public void Dispose() => ui.Dispose();
