@@ -19,12 +19,13 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// Runs the world in a window. Each frame: window events and input (real devices, or the input
-/// script, which also fixes the frame time at 1/60 s so that a run replays exactly), the test ads'
-/// share of it (all of it while a full-screen ad is up), the UI pointer, one world step, the
-/// audio, then the scene, the UI and the test ads are drawn. The UI and the ads are laid out for
-/// the window's size of the frame (<see cref="UiLayout"/>), for drawing and pointer hits alike. Closing the window,
-/// a quit request or the run's limit stops it; the quit callbacks run and the store is flushed.
+/// Runs the world in a window. Each frame: window events and input (real devices, every press and
+/// release since the last frame counted, or the input script, which also fixes the frame time at
+/// 1/60 s so that a run replays exactly), the test ads' share of it (all of it while a full-screen
+/// ad is up), the UI pointer, one world step, the audio, then the scene, the UI and the test ads are
+/// drawn. The UI and the ads are laid out for the window's size (<see cref="UiLayout"/>), for
+/// drawing and pointer hits alike. Closing the window, a quit request or the run's limit stops it;
+/// the quit callbacks run and the store is flushed.
 /// </summary>
 public sealed class DesktopHost(GameSession session) : IDisposable
 {
@@ -35,6 +36,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     // Frames after a long stall (a window drag, a debugger) count as this long, not as a leap.
     private const double LongestFrameSeconds = 0.1;
     private const int WarmUpFrames = 10;
+
     private readonly WindowEvents windowEvents = new();
     private readonly UiDrawOrder drawOrder = new();
     private readonly TextCache texts = new();
