@@ -5,9 +5,10 @@ using Platform.Engine.UI;
 namespace Game.Prefabs;
 
 /// <summary>
-/// The gameplay HUD on the 1280x720 canvas: wallet and money actions top left, the idle-ad
-/// countdown and the opponents' notices top centre, prompts bottom centre (clear of the
-/// character's attack and jump buttons bottom right), panels in the middle.
+/// The gameplay HUD, in the 1280x720 reference layout and pinned to the window: wallet and money
+/// actions top left, the idle-ad countdown and the opponents' notices top centre, Main menu and
+/// Settings top right, prompts bottom centre (clear of the character's attack and jump buttons
+/// bottom right), notices and panels in the middle.
 /// </summary>
 public static class HudPrefab
 {
@@ -36,21 +37,21 @@ public static class HudPrefab
 
     private static void BuildWallet(World world, SceneObject hud, UIManager ui)
     {
-        UiPrefab.Panel(world, "WalletPanel", hud, new UiRect(20, 20, 300, 60));
-        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, new Color(1f, 0.86f, 0.25f));
+        UiPrefab.Panel(world, "WalletPanel", hud, new UiRect(20, 20, 300, 60), anchor: UiAnchor.TopLeft);
+        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, new Color(1f, 0.86f, 0.25f), UiAnchor.TopLeft);
         world.CreateObject("PriceManager").AddComponent<PriceManager>().playerTotalCurrency = wallet;
-        ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(230, 86, 90, 34), "+ $", new Color(1f, 0.86f, 0.25f), 0.8f, 30f);
-        var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 20, 160, 40));
+        ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(230, 86, 90, 34), "+ $", new Color(1f, 0.86f, 0.25f), 0.8f, 30f, UiAnchor.TopLeft);
+        var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 20, 160, 40), anchor: UiAnchor.Top);
         ui.adDurationText = UiPrefab.Text(world, "AdDurationText", countdown.SceneObject, countdown.Bounds, "AD IN : 00:00", 22f);
     }
 
     private static void BuildActions(World world, SceneObject hud, UIManager ui)
     {
-        UiPrefab.Button(world, "FreeCashButton", hud, new UiRect(20, 130, 220, 52), "+$500  (video)", ui.FreeCash, Green, 22f);
-        UiPrefab.Button(world, "OutfitsButton", hud, new UiRect(20, 192, 220, 52), "Outfits", ui.OpenOutfits, Purple, 22f);
-        UiPrefab.Button(world, "BackHomeButton", hud, new UiRect(20, 254, 220, 52), "Back home", ui.BackHouse, Blue, 22f);
-        UiPrefab.Button(world, "AdButton", hud, new UiRect(20, 316, 220, 52), "Watch an ad", ui.ShowAd, Blue, 22f);
-        UiPrefab.Button(world, "MenuButton", hud, new UiRect(1090, 20, 80, 56), "Exit", ui.LoadMenu, Red, 22f);
+        UiPrefab.Button(world, "FreeCashButton", hud, new UiRect(20, 130, 220, 52), "+$500  (video)", ui.FreeCash, Green, 22f, UiAnchor.TopLeft);
+        UiPrefab.Button(world, "OutfitsButton", hud, new UiRect(20, 192, 220, 52), "Outfits", ui.OpenOutfits, Purple, 22f, UiAnchor.TopLeft);
+        UiPrefab.Button(world, "BackHomeButton", hud, new UiRect(20, 254, 220, 52), "Back home", ui.BackHouse, Blue, 22f, UiAnchor.TopLeft);
+        UiPrefab.Button(world, "AdButton", hud, new UiRect(20, 316, 220, 52), "Watch an ad", ui.ShowAd, Blue, 22f, UiAnchor.TopLeft);
+        UiPrefab.Button(world, "MenuButton", hud, new UiRect(990, 20, 140, 56), "Main menu", ui.LoadMenu, Red, 22f, UiAnchor.TopRight);
     }
 
     private static void BuildPrompts(World world, SceneObject hud, UIManager ui)
@@ -65,9 +66,9 @@ public static class HudPrefab
     {
         ui.notEnoughMoney = Notice(world, hud, "NotEnoughMoney", UiRect.Centered(640, 300, 440, 56), "Not enough money!", Red, 1.6f);
         ui.houseFullNotice = Notice(world, hud, "HouseFull", UiRect.Centered(640, 300, 440, 56), "Your house is full!", Red, 1.6f);
-        var stealing = Notice(world, hud, "StealingNotice", UiRect.Centered(640, 88, 560, 40), "", new Color(1f, 0.75f, 0.3f), 3f, 24f);
+        var stealing = Notice(world, hud, "StealingNotice", UiRect.Centered(640, 88, 560, 40), "", new Color(1f, 0.75f, 0.3f), 3f, 24f, UiAnchor.Top);
         ui.stealingText = stealing.GetComponentInChildren<UiText>();
-        var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 134, 560, 40), "", Color.White, 4f, 24f);
+        var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 134, 560, 40), "", Color.White, 4f, 24f, UiAnchor.Top);
         ui.stolenText = stolen.GetComponentInChildren<UiText>();
     }
 
@@ -94,14 +95,14 @@ public static class HudPrefab
 
     private static SceneObject Prompt(World world, SceneObject hud, string name, UiRect bounds, string caption, Action action, Color color)
     {
-        var button = UiPrefab.Button(world, name, hud, bounds, caption, action, color, 28f);
+        var button = UiPrefab.Button(world, name, hud, bounds, caption, action, color, 28f, UiAnchor.Bottom);
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
 
-    private static SceneObject Notice(World world, SceneObject hud, string name, UiRect bounds, string text, Color color, float seconds, float size = 30f)
+    private static SceneObject Notice(World world, SceneObject hud, string name, UiRect bounds, string text, Color color, float seconds, float size = 30f, UiAnchor anchor = UiAnchor.Center)
     {
-        var panel = UiPrefab.Panel(world, name, hud, bounds);
+        var panel = UiPrefab.Panel(world, name, hud, bounds, anchor: anchor);
         UiPrefab.Text(world, "Text", panel.SceneObject, bounds, text, size, color: color);
         panel.SceneObject.AddComponent<NoticeFade>().seconds = seconds;
         panel.SceneObject.SetActive(false);

@@ -4,27 +4,42 @@ using Platform.Engine.UI;
 
 namespace Game.Prefabs;
 
-/// <summary>The settings screen: sound, music and camera sensitivity sliders, opened from the HUD's gear button.</summary>
+/// <summary>
+/// The settings screen, which is also the pause screen: a dimmed window with sound, music, camera
+/// sensitivity and UI scale sliders, opened from the HUD's Settings button or with Escape.
+/// </summary>
 public static class SettingsPanelPrefab
 {
+    public const int PauseScreenOrder = 10;
+
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color Muted = new(0.75f, 0.78f, 0.88f);
+
     public static SettingsManager Create(World world, SceneObject hud)
     {
         // The manager stays active with the HUD so the sliders take the stored values at scene start.
         var settings = world.CreateObject("Settings", hud).AddComponent<SettingsManager>();
-        var screen = UiPrefab.Panel(world, "SettingsPanel", settings.SceneObject, UiRect.Centered(640, 360, 560, 400));
-        UiPrefab.Text(world, "Title", screen.SceneObject, UiRect.Centered(640, 200, 500, 50), "Settings", 40f);
-        settings.soundSlider = Row(world, screen.SceneObject, 270, "Sound", 0f, 1f);
-        settings.musicSlider = Row(world, screen.SceneObject, 340, "Music", 0f, 1f);
-        settings.sensitivitySlider = Row(world, screen.SceneObject, 410, "Camera", 0.1f, 1f);
-        UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 500, 200, 56), "Close", () => screen.SceneObject.SetActive(false));
-        UiPrefab.Button(world, "SettingsButton", hud, new UiRect(1180, 20, 80, 56), "Menu", () => screen.SceneObject.SetActive(!screen.SceneObject.ActiveSelf), textSize: 22f);
-        screen.SceneObject.SetActive(false);
+        settings.uiScaler = settings.SceneObject.AddComponent<UiScaler>();
+        // Over the whole HUD, the character's controls and the lock circles included, which are built after it.
+        var backdrop = UiPrefab.Panel(world, "SettingsScreen", settings.SceneObject, new UiRect(0, 0, UiCanvas.Width, UiCanvas.Height), Dim, UiAnchor.Fill);
+        (backdrop.CornerRadius, backdrop.SortingOrder) = (0f, PauseScreenOrder);
+        var screen = UiPrefab.Panel(world, "SettingsPanel", backdrop.SceneObject, UiRect.Centered(640, 360, 560, 470), anchor: UiAnchor.Center);
+        UiPrefab.Text(world, "Title", screen.SceneObject, UiRect.Centered(640, 160, 500, 50), "Settings", 40f);
+        UiPrefab.Text(world, "Paused", screen.SceneObject, UiRect.Centered(640, 198, 500, 28), "The game is paused (Esc resumes)", 20f, color: Muted);
+        settings.soundSlider = Row(world, screen.SceneObject, 250, "Sound", 0f, 1f);
+        settings.musicSlider = Row(world, screen.SceneObject, 315, "Music", 0f, 1f);
+        settings.sensitivitySlider = Row(world, screen.SceneObject, 380, "Camera", 0.1f, 1f);
+        settings.uiScaleSlider = Row(world, screen.SceneObject, 445, "UI scale", SettingsManager.SmallestUiScale, SettingsManager.LargestUiScale);
+        UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 530, 200, 56), "Close", settings.CloseSettings);
+        UiPrefab.Button(world, "SettingsButton", hud, new UiRect(1140, 20, 120, 56), "Settings", settings.ToggleSettings, textSize: 22f, anchor: UiAnchor.TopRight);
+        settings.settingsScreen = backdrop.SceneObject;
+        backdrop.SceneObject.SetActive(false);
         return settings;
     }
 
     private static UiSlider Row(World world, SceneObject parent, float y, string caption, float min, float max)
     {
-        UiPrefab.Text(world, caption + "Label", parent, new UiRect(390, y - 22, 140, 44), caption, 28f, TextAlignment.Left);
-        return UiPrefab.Slider(world, caption + "Slider", parent, new UiRect(530, y - 14, 360, 28), min, max);
+        UiPrefab.Text(world, caption + "Label", parent, new UiRect(380, y - 22, 150, 44), caption, 28f, TextAlignment.Left);
+        return UiPrefab.Slider(world, caption + "Slider", parent, new UiRect(540, y - 14, 350, 28), min, max);
     }
 }

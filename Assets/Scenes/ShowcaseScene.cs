@@ -53,32 +53,33 @@ public static class ShowcaseScene
     private static void BuildHud(World world, SceneObject crate, AudioSource sounds)
     {
         var hud = world.CreateObject("HUD");
-        UiPrefab.Panel(world, "Wallet Panel", hud, new UiRect(16, 12, 300, 64), new Color(0.08f, 0.1f, 0.16f, 0.7f));
-        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(36, 16, 280, 56), "", 40f, TextAlignment.Left);
+        UiPrefab.Panel(world, "Wallet Panel", hud, new UiRect(16, 12, 300, 64), new Color(0.08f, 0.1f, 0.16f, 0.7f), UiAnchor.TopLeft);
+        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(36, 16, 280, 56), "", 40f, TextAlignment.Left, anchor: UiAnchor.TopLeft);
         wallet.Color = Color.Yellow;
         var priceManager = world.CreateObject("PriceManager").AddComponent<PriceManager>();
         priceManager.playerTotalCurrency = wallet;
 
-        UiPrefab.Panel(world, "Hint Panel", hud, new UiRect(340, 648, 600, 52), new Color(0.08f, 0.1f, 0.16f, 0.6f));
-        UiPrefab.Text(world, "Hint", hud, new UiRect(340, 648, 600, 52), "Press <color=yellow>Buy</color> to earn <color=#7CFC00>$100</color>", 28f);
+        UiPrefab.Panel(world, "Hint Panel", hud, new UiRect(340, 648, 600, 52), new Color(0.08f, 0.1f, 0.16f, 0.6f), UiAnchor.Bottom);
+        UiPrefab.Text(world, "Hint", hud, new UiRect(340, 648, 600, 52), "Press <color=yellow>Buy</color> to earn <color=#7CFC00>$100</color>", 28f, anchor: UiAnchor.Bottom);
 
-        var buy = UiPrefab.Button(world, "Buy Button", hud, new UiRect(1064, 16, 200, 64), "Buy", color: new Color(0.2f, 0.7f, 0.3f), textSize: 30f);
+        var buy = UiPrefab.Button(world, "Buy Button", hud, new UiRect(1064, 16, 200, 64), "Buy", color: new Color(0.2f, 0.7f, 0.3f), textSize: 30f, anchor: UiAnchor.TopRight);
         buy.OnClick.BindInScene(() =>
         {
             priceManager.SetCurrency(BuyReward);
             sounds.PlayOneShot(GeneratedClips.Positive);
             world.Log.Info($"Showcase: Buy pays {BuyReward}; the wallet holds {priceManager.GetPlayerCurrency()}.");
         });
-        UiPrefab.Button(world, "Sold Out Button", hud, new UiRect(1064, 92, 200, 56), "Sold out", color: new Color(0.85f, 0.3f, 0.25f), textSize: 30f).Interactable = false;
+        UiPrefab.Button(world, "Sold Out Button", hud, new UiRect(1064, 92, 200, 56), "Sold out", color: new Color(0.85f, 0.3f, 0.25f), textSize: 30f, anchor: UiAnchor.TopRight).Interactable = false;
 
-        UiPrefab.Panel(world, "Size Panel", hud, new UiRect(16, 560, 300, 140), new Color(0.08f, 0.1f, 0.16f, 0.6f));
-        UiPrefab.Text(world, "Size Caption", hud, new UiRect(36, 568, 200, 36), "Crate size", 24f, TextAlignment.Left);
-        UiPrefab.Panel(world, "Size Gauge Back", hud, new UiRect(244, 572, 56, 56), new Color(1f, 1f, 1f, 0.15f)).CornerRadius = 28f;
-        var gauge = Fill(world, "Size Gauge", hud, new UiRect(244, 572, 56, 56), new Color(1f, 0.8f, 0.25f), ImageFill.Radial);
+        // The crate's controls, down in the bottom-left corner.
+        var size = UiPrefab.Panel(world, "Size Panel", hud, new UiRect(16, 560, 300, 140), new Color(0.08f, 0.1f, 0.16f, 0.6f), UiAnchor.BottomLeft).SceneObject;
+        UiPrefab.Text(world, "Size Caption", size, new UiRect(36, 568, 200, 36), "Crate size", 24f, TextAlignment.Left);
+        UiPrefab.Panel(world, "Size Gauge Back", size, new UiRect(244, 572, 56, 56), new Color(1f, 1f, 1f, 0.15f)).CornerRadius = 28f;
+        var gauge = Fill(world, "Size Gauge", size, new UiRect(244, 572, 56, 56), new Color(1f, 0.8f, 0.25f), ImageFill.Radial);
         gauge.CornerRadius = 28f;
-        var bar = Fill(world, "Size Bar", hud, new UiRect(36, 668, 264, 16), new Color(0.3f, 0.75f, 1f), ImageFill.Horizontal);
+        var bar = Fill(world, "Size Bar", size, new UiRect(36, 668, 264, 16), new Color(0.3f, 0.75f, 1f), ImageFill.Horizontal);
         bar.CornerRadius = 8f;
-        var slider = UiPrefab.Slider(world, "Size Slider", hud, new UiRect(36, 618, 196, 36), 0f, 1f);
+        var slider = UiPrefab.Slider(world, "Size Slider", size, new UiRect(36, 618, 196, 36), 0f, 1f);
         slider.Color = new Color(1f, 0.8f, 0.25f);
         slider.SetValueWithoutNotify(0.5f);
         slider.ValueChanged += value =>
@@ -109,9 +110,9 @@ public static class ShowcaseScene
     private static SceneObject Shape(World world, string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 scale) =>
         Primitives.Create(world, name, shape, material, position: position, scale: scale);
 
-    private static UiImage Fill(World world, string name, SceneObject hud, UiRect bounds, Color color, ImageFill fill)
+    private static UiImage Fill(World world, string name, SceneObject parent, UiRect bounds, Color color, ImageFill fill)
     {
-        var image = UiPrefab.Panel(world, name, hud, bounds, color);
+        var image = UiPrefab.Panel(world, name, parent, bounds, color);
         (image.Fill, image.FillAmount, image.CornerRadius) = (fill, 0.5f, 0f);
         return image;
     }

@@ -1,19 +1,44 @@
 using Platform.Engine.Core;
+using Platform.Engine.Input;
 using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
 
-/// <summary>Ties the settings screen's three sliders to the stored sound, music and sensitivity values.</summary>
+/// <summary>
+/// Ties the settings screen's sliders to the stored sound, music, sensitivity and UI scale values,
+/// and opens and closes the screen (its Settings button, its Close button, Escape). The screen is
+/// the pause screen: while it is open the game stands still, as it does under the idle-ad panel.
+/// </summary>
 public sealed class SettingsManager : Component
 {
     public const string SoundKey = "SoundVolume";
     public const string MusicKey = "MusicVolume";
     public const string SensitivityKey = "Sensitivity";
 
+    /// <summary>The player's factor on the UI's size (the window's size gives the rest).</summary>
+    public const string UiScaleKey = "UiScale";
+    public const float SmallestUiScale = 0.8f;
+    public const float LargestUiScale = 1.2f;
+
     public UiSlider? soundSlider;
     public UiSlider? musicSlider;
     public UiSlider? sensitivitySlider;
+    public UiSlider? uiScaleSlider;
+    public UiScaler? uiScaler;
+    public SceneObject? settingsScreen;
+
+    // The time scale the screen found when it opened (the idle-ad panel may have stopped the game already).
+    private float? pausedFrom;
+
+    public bool IsOpen => settingsScreen is { ActiveSelf: true };
+
+    /// <summary>The stored UI scale as the slider would show it (scenes without the settings screen take it too).</summary>
+    public static float StoredUiScale()
+    {
+        var stored = Prefs.GetFloat(UiScaleKey, 1f);
+        return float.IsNaN(stored) ? 1f : Math.Clamp(stored, SmallestUiScale, LargestUiScale);
+    }
 
     public void ApplySound(float value) => Prefs.SetFloat(SoundKey, value);
 
@@ -21,22 +46,89 @@ public sealed class SettingsManager : Component
 
     public void ApplySensitivity(float value) => Prefs.SetFloat(SensitivityKey, value);
 
+    public void ApplyUiScale(float value)
+    {
+        Prefs.SetFloat(UiScaleKey, value);
+        if (uiScaler != null)
+        {
+            uiScaler.Factor = value;
+        }
+    }
+
+    public void OpenSettings()
+    {
+        if (settingsScreen == null || IsOpen)
+        {
+            return;
+        }
+
+        pausedFrom = Time.TimeScale;
+        Time.TimeScale = 0f;
+        settingsScreen.SetActive(true);
+    }
+
+    public void CloseSettings()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        settingsScreen!.SetActive(false);
+        Resume();
+    }
+
+    public void ToggleSettings()
+    {
+        if (IsOpen)
+        {
+            CloseSettings();
+        }
+        else
+        {
+            OpenSettings();
+        }
+    }
+
     protected override void OnFirstFrame()
     {
-        Connect(soundSlider, SoundKey, 1f, ApplySound);
-        Connect(musicSlider, MusicKey, 1f, ApplyMusic);
-        Connect(sensitivitySlider, SensitivityKey, 0.5f, ApplySensitivity);
+        Connect(soundSlider, Prefs.GetFloat(SoundKey, 1f), ApplySound);
+        Connect(musicSlider, Prefs.GetFloat(MusicKey, 1f), ApplyMusic);
+        Connect(sensitivitySlider, Prefs.GetFloat(SensitivityKey, 0.5f), ApplySensitivity);
+        Connect(uiScaleSlider, StoredUiScale(), ApplyUiScale);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.WasPressed(Key.Escape))
+        {
+            ToggleSettings();
+        }
+    }
+
+    /// <summary>Leaving the map with the screen open must not leave the next scene standing still.</summary>
+    protected override void OnDisabled() => Resume();
+
+    /// <summary>Gives back the time scale the screen found, unless something else has set the game going meanwhile.</summary>
+    private void Resume()
+    {
+        if (pausedFrom is { } scale && Time.TimeScale == 0f)
+        {
+            Time.TimeScale = scale;
+        }
+
+        pausedFrom = null;
     }
 
     /// <summary>Shows the stored value (limited to the slider's range), stores what it shows, then stores every move.</summary>
-    private static void Connect(UiSlider? slider, string key, float defaultValue, Action<float> apply)
+    private static void Connect(UiSlider? slider, float stored, Action<float> apply)
     {
         if (slider == null)
         {
             return;
         }
 
-        slider.SetValueWithoutNotify(Prefs.GetFloat(key, defaultValue));
+        slider.SetValueWithoutNotify(stored);
         apply(slider.Value);
         slider.ValueChanged += apply;
     }

@@ -19,35 +19,35 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// Runs the world in a window. Each frame: window events and input (real devices, or the input
-/// script, which also fixes the frame time at 1/60 s so that a run replays exactly), the test ads'
-/// share of it (all of it while a full-screen ad is up), the UI pointer, one world step, the
-/// audio, then the scene, the UI and the test ads are drawn. Closing the window,
-/// a quit request or the run's limit stops it; the quit callbacks run and the store is flushed.
+/// Runs the world in a window. Each frame: window events and input (real devices, every press and
+/// release since the last frame counted, or the input script, which also fixes the frame time at
+/// 1/60 s so that a run replays exactly), the test ads' share of it (all of it while a full-screen
+/// ad is up), the UI pointer, one world step, the audio, then the scene, the UI and the test ads are
+/// drawn. The UI and the ads are laid out for the window's size (<see cref="UiLayout"/>), for
+/// drawing and pointer hits alike. Closing the window, a quit request or the run's limit stops it;
+/// the quit callbacks run and the store is flushed.
 /// </summary>
 public sealed class DesktopHost(GameSession session) : IDisposable
 {
     public const string Title = "Lane Tycoon";
-    public const int Width = 1280;
-    public const int Height = 720;
     public const int FramesPerSecond = 60;
     public const double ScriptedFrameSeconds = 1.0 / 60.0;
 
     // Frames after a long stall (a window drag, a debugger) count as this long, not as a leap.
     private const double LongestFrameSeconds = 0.1;
     private const int WarmUpFrames = 10;
-    private static readonly UiElement[] NoElements = [];
 
     private readonly WindowEvents windowEvents = new();
-    private readonly PointerRouter pointer = new();
-    private readonly RaylibDevice device = new();
+    private readonly UiDrawOrder drawOrder = new();
     private readonly TextCache texts = new();
     private FontLibrary? fonts;
     private SceneRenderer? scene;
     private UiRenderer? ui;
-    private AdLayer? ads;
+    private InputRouting? input;
     private AdRenderer? adRenderer;
     private AudioMixer? audio;
+    private RaylibDevice? device;
+    private DeviceReader? devices;
     private ScriptPlayer? script;
     private string? pendingScreenshot;
     private long lastFrameStart;
@@ -62,8 +62,11 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
     public bool IsOpen { get; private set; }
 
-    /// <summary>Opens the window; <paramref name="framesPerSecond"/> 0 draws as fast as it can (benchmarks).</summary>
-    public void Open(int framesPerSecond = FramesPerSecond)
+    /// <summary>
+    /// Opens the window, <paramref name="size"/> pixels (1280x720 when not given);
+    /// <paramref name="framesPerSecond"/> 0 draws as fast as it can (benchmarks).
+    /// </summary>
+    public void Open(int framesPerSecond = FramesPerSecond, (int Width, int Height)? size = null)
     {
         // The native window layer crashes rather than fail when it finds no X display, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -73,7 +76,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RaylibLog.Attach(World);
-        Raylib.InitWindow(Width, Height, Title);
+        var (width, height) = size ?? HostOptions.DefaultWindowSize;
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLog.Detach();
@@ -82,28 +86,30 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(HostOptions.SmallestWindowWidth, HostOptions.SmallestWindowHeight);
         Raylib.SetTargetFPS(framesPerSecond);
         fonts = new FontLibrary(Log);
         scene = new SceneRenderer(fonts, texts);
         var painter = new ScreenTextPainter(fonts, texts);
         ui = new UiRenderer(painter);
-        ads = AdLayer.ForWorld(World);
+        input = new InputRouting(AdLayer.ForWorld(World));
         adRenderer = new AdRenderer(painter);
         audio = new AudioMixer((ISoundBackend?)RaylibSoundBackend.TryOpen(Log) ?? new SilentBackend());
+        device = new RaylibDevice(Log);
+        devices = new DeviceReader(device);
         lastFrameStart = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Opens the window, plays the scene until the run's limit, then quits and closes.</summary>
     public int Run(string sceneName, HostOptions options)
     {
-        Open();
+        Open(FramesPerSecond, options.WindowSize);
         try
         {
             World.LoadSceneNow(sceneName);
             if (options.ScriptFile is { } scriptFile)
             {
-                script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World, ads);
+                script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World, input!.Ads);
             }
 
             Loop(options);
@@ -123,15 +129,14 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     {
         RecordFrameTime();
         windowEvents.Poll(World);
-        var canvas = CanvasTransform.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var devices = ReadInput(canvas);
-        HandleWindowKeys(devices);
-        var input = ads!.Update(devices);
-        pointer.Update(ads.OwnsPointer ? NoElements : World.ComponentsOf<UiElement>(), input.Pointer, input.PointerDown);
-        InputMapper.Apply(input, World.Input, pointer.OwnsPointer, (float)delta);
+        var read = ReadInput();
+        HandleWindowKeys(read);
+        input!.Route(read, World, LayoutNow(), (float)delta);
         World.StepFrame(delta);
         audio!.Update(World);
-        Draw(canvas, screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);
+
+        // Laid out again: the frame may have changed the player's UI scale.
+        Draw(LayoutNow(), screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);
         pendingScreenshot = null;
     }
 
@@ -144,6 +149,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
         IsOpen = false;
         audio?.Dispose();
+        device?.Dispose();
         scene?.Dispose();
         fonts?.Dispose();
         Raylib.CloseWindow();
@@ -179,7 +185,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
     }
 
-    private DeviceState ReadInput(CanvasTransform canvas)
+    private DeviceState ReadInput()
     {
         if (script != null)
         {
@@ -187,30 +193,30 @@ public sealed class DesktopHost(GameSession session) : IDisposable
             return script.Device;
         }
 
-        device.Read(canvas);
-        return device.State;
+        devices!.Read();
+        return devices.State;
     }
 
-    /// <summary>F11 and F12 belong to the window, from the keyboard or a script: full screen and a screenshot.</summary>
+    /// <summary>F11 and F12 belong to the window, from the keyboard or a script: full screen and a screenshot, once a press.</summary>
     private void HandleWindowKeys(DeviceState input)
     {
-        if (input.IsDown(Key.F11) && !World.Input.IsHeld(Key.F11))
+        if (input.WasPressed(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (input.IsDown(Key.F12) && !World.Input.IsHeld(Key.F12))
+        if (input.WasPressed(Key.F12))
         {
             pendingScreenshot = Screenshot.NextPath(World.DataDirectory, World.App.Clock.UtcNow);
         }
     }
 
-    private void Draw(CanvasTransform canvas, string? screenshotFile, bool newFileOnly)
+    private void Draw(UiLayout layout, string? screenshotFile, bool newFileOnly)
     {
         Raylib.BeginDrawing();
         scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        ui!.Draw(World, canvas, pointer);
-        adRenderer!.Draw(ads!, canvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ui!.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, input!.Pointer);
+        adRenderer!.Draw(input.Ads, layout);
         if (screenshotFile != null)
         {
             Screenshot.Save(screenshotFile, Log, newFileOnly);
@@ -218,6 +224,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
         Raylib.EndDrawing();
     }
+
+    private UiLayout LayoutNow() => UiLayout.ForScreen(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private static double RealFrameSeconds()
     {

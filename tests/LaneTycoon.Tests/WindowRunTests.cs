@@ -25,6 +25,24 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void In_a_narrow_window_the_hud_keeps_to_its_corners_at_a_readable_size()
+    {
+        var run = GameProcess.Run(needsWindow: true, "--window-size", "500x700", "--seconds", "2", "--offline", "--screenshot", ShotPath, "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var shot = PngImage.Read(ShotPath);
+        Assert.Equal((500, 700), (shot.Width, shot.Height));
+
+        // At the smallest UI scale, 0.6: the wallet's panel top left, Main menu and Settings top right.
+        var (r, g, b) = shot[20, 18];
+        Assert.True(r < 80 && g < 80 && b < 100, $"the wallet's panel at the top left is ({r}, {g}, {b})");
+        (r, g, b) = shot[332, 18];
+        Assert.True(r > 200 && g < 110 && b < 110, $"the Main menu button at the top right is ({r}, {g}, {b}), not red");
+        (r, g, b) = shot[480, 18];
+        Assert.True(r > 200 && g is > 130 and < 200 && b < 100, $"the Settings button in the top-right corner is ({r}, {g}, {b}), not orange");
+    }
+
+    [WindowFact]
     public void A_script_that_clicks_Buy_by_its_label_and_drags_the_slider_changes_the_scene()
     {
         var script = Path.Combine(directory, "showcase.txt");

@@ -3,6 +3,7 @@ using Platform.Desktop.Automation;
 using Platform.Desktop.Input;
 using Platform.Engine.Core;
 using Platform.Engine.Input;
+using Platform.Engine.UI;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 using Platform.Services.Ads.SecondNetwork;
@@ -28,7 +29,6 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
 
     private readonly DeviceState masked = new();
     private bool wasDown;
-    private bool escapeWasDown;
     private bool pressOnAds;
     private AdButton pressed;
 
@@ -76,39 +76,41 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
         _ => false,
     };
 
-    /// <summary>Takes the pointer and Escape for the ads, and returns the devices as the game may see them this frame.</summary>
-    public DeviceState Update(DeviceState device)
+    /// <summary>
+    /// Takes the pointer and Escape for the ads, and returns the devices as the game may see them
+    /// this frame. Every press and release of the frame is played in turn, so a quick click on the
+    /// close button still closes the ad.
+    /// </summary>
+    public DeviceState Update(DeviceState device, UiLayout layout)
     {
         var ad = Current;
         var down = device.PointerDown;
-        var under = ad == null ? AdButton.None : ButtonAt(ad, device.Pointer);
+        var under = ad == null ? AdButton.None : ButtonAt(ad, layout, device.Pointer);
         Hovered = ad != null && CanUse(ad, under) ? under : AdButton.None;
-        if (down && !wasDown)
+        var state = wasDown;
+        for (var i = 0; i < device.Changes(Key.MouseLeft) || state != down; i++)
         {
-            pressed = under;
-            pressOnAds = ad != null || IsOnBanner(device.Pointer);
-        }
-        else if (!down && wasDown)
-        {
-            if (ad != null && pressed == under && CanUse(ad, pressed))
+            state = !state;
+            if (state)
             {
-                Use(ad, pressed);
+                pressed = under;
+                pressOnAds = ad != null || IsOnBanner(layout, device.Pointer);
             }
-
-            pressed = AdButton.None;
+            else
+            {
+                Release(ad, under);
+            }
         }
 
-        var escape = device.IsDown(Key.Escape);
-        if (ad is { CanClose: true } && escape && !escapeWasDown)
+        if (ad is { CanClose: true } && device.WasPressed(Key.Escape))
         {
             ad.Close();
         }
 
         // A press held while an ad is up stays the ads' until it is released, even once the ad has gone.
         pressOnAds |= ad != null && down;
-        OwnsPointer = ad != null || (down ? pressOnAds : IsOnBanner(device.Pointer));
+        OwnsPointer = ad != null || (down ? pressOnAds : IsOnBanner(layout, device.Pointer));
         wasDown = down;
-        escapeWasDown = escape;
         return ad != null ? Masked(device, keepKeys: false) : OwnsPointer ? Masked(device, keepKeys: true) : device;
     }
 
@@ -134,15 +136,25 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
         return true;
     }
 
-    /// <summary>The ad's button at a canvas point; greyed buttons count, so that a press on one goes nowhere.</summary>
-    public static AdButton ButtonAt(FullScreenAd ad, Vector2 point)
+    /// <summary>The ad's button at a window point; greyed buttons count, so that a press on one goes nowhere.</summary>
+    public static AdButton ButtonAt(FullScreenAd ad, UiLayout layout, Vector2 point)
     {
-        if (AdLayout.CloseButton(wide: AdCaptions.CloseCaption(ad) == AdCaptions.CloseWithoutReward).Contains(point.X, point.Y))
+        if (AdLayout.CloseButton(layout, wide: AdCaptions.CloseCaption(ad) == AdCaptions.CloseWithoutReward).Contains(point.X, point.Y))
         {
             return AdButton.Close;
         }
 
-        return AdLayout.LearnMore.Contains(point.X, point.Y) ? AdButton.LearnMore : AdButton.None;
+        return AdLayout.Content(layout, AdLayout.LearnMore).Contains(point.X, point.Y) ? AdButton.LearnMore : AdButton.None;
+    }
+
+    private void Release(FullScreenAd? ad, AdButton under)
+    {
+        if (ad != null && pressed == under && CanUse(ad, pressed))
+        {
+            Use(ad, pressed);
+        }
+
+        pressed = AdButton.None;
     }
 
     private static void Use(FullScreenAd ad, AdButton button)
@@ -170,14 +182,14 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
         return null;
     }
 
-    private bool IsOnBanner(Vector2 point)
+    private bool IsOnBanner(UiLayout layout, Vector2 point)
     {
         for (var i = 0; i < Sources.Count; i++)
         {
             var banners = Sources[i].Service.VisibleBanners;
             for (var j = 0; j < banners.Count; j++)
             {
-                if (AdLayout.Banner(banners[j].Anchor, banners[j].Size).Contains(point.X, point.Y))
+                if (AdLayout.Banner(layout, banners[j].Anchor, banners[j].Size).Contains(point.X, point.Y))
                 {
                     return true;
                 }
@@ -195,16 +207,17 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
     {
         foreach (var key in AllKeys)
         {
-            masked.SetKey(key, keepKeys && key != Key.MouseLeft && device.IsDown(key));
-        }
-
-        foreach (var key in WindowKeys)
-        {
-            masked.SetKey(key, device.IsDown(key));
+            if ((keepKeys && key != Key.MouseLeft) || Array.IndexOf(WindowKeys, key) >= 0)
+            {
+                masked.CopyKey(device, key);
+            }
+            else
+            {
+                masked.ClearKey(key);
+            }
         }
 
         masked.Pointer = device.Pointer;
-        masked.PointerDown = false;
         masked.PointerMotion = keepKeys ? device.PointerMotion : Vector2.Zero;
         masked.LeftStick = keepKeys ? device.LeftStick : Vector2.Zero;
         masked.RightStick = keepKeys ? device.RightStick : Vector2.Zero;

@@ -4,43 +4,45 @@ using Platform.Services.Ads;
 namespace Platform.Desktop.Ads;
 
 /// <summary>
-/// Where the test ads sit on the 1280x720 canvas; the window scales them with the UI.
-/// One point of an ad size is one canvas unit: the canvas reads as a 1280x720-point landscape
-/// screen, so a 320x50 banner takes a quarter of the width and a fourteenth of the height.
-/// (On a phone 360 points high it would take twice that share, and the medium rectangle would
-/// cover the HUD's left column; a point per unit keeps the game's controls clear.)
+/// Where the test ads sit in the window, through the same layout as the game's UI. A full-screen
+/// ad's content is written in the 1280x720 reference layout and centred in the window, its close
+/// button pinned to the top-right corner. One point of an ad size is one reference pixel, scaled
+/// with the UI: a 320x50 banner takes a quarter of a 16:9 window's width and a fourteenth of its
+/// height. (On a phone 360 points high it would take twice that share, and the medium rectangle
+/// would cover the HUD's left column; a point per pixel keeps the game's controls clear.)
 /// </summary>
 public static class AdLayout
 {
-    public const float CanvasUnitsPerPoint = 1f;
-
     private const float Margin = 20f;
     private const float CloseHeight = 54f;
 
-    /// <summary>The area in which the test video plays.</summary>
+    /// <summary>The area in which the test video plays (reference layout).</summary>
     public static UiRect Stage { get; } = UiRect.Centered(UiCanvas.Width / 2f, 380f, 720f, 300f);
 
     public static UiRect ProgressBar { get; } = new(Stage.X, Stage.Bottom + 16f, Stage.Width, 12f);
 
     public static UiRect LearnMore { get; } = UiRect.Centered(UiCanvas.Width / 2f, 652f, 240f, 54f);
 
-    /// <summary>
-    /// A banner or medium rectangle flush with the canvas edges its anchor names; one larger than
-    /// the canvas is cut to it, as a screen would cut it.
-    /// </summary>
-    public static UiRect Banner(ScreenAnchor anchor, AdSize size)
-    {
-        var width = MathF.Min(UiCanvas.Width, (float)size.Width * CanvasUnitsPerPoint);
-        var height = MathF.Min(UiCanvas.Height, (float)size.Height * CanvasUnitsPerPoint);
-        var (column, row) = Cell(anchor);
-        return new UiRect(column * (UiCanvas.Width - width) / 2f, row * (UiCanvas.Height - height) / 2f, width, height);
-    }
+    /// <summary>A part of a full-screen ad's content (reference layout) in the window.</summary>
+    public static UiRect Content(UiLayout layout, UiRect reference) => layout.Place(reference, UiAnchor.Center);
 
-    /// <summary>The close button in the top-right corner, wide enough for "Close (no reward)" when <paramref name="wide"/>.</summary>
-    public static UiRect CloseButton(bool wide)
+    /// <summary>The close button in the window's top-right corner, wide enough for "Close (no reward)" when <paramref name="wide"/>.</summary>
+    public static UiRect CloseButton(UiLayout layout, bool wide)
     {
         var width = wide ? 250f : 130f;
-        return new UiRect(UiCanvas.Width - Margin - width, Margin, width, CloseHeight);
+        return layout.Place(new UiRect(UiCanvas.Width - Margin - width, Margin, width, CloseHeight), UiAnchor.TopRight);
+    }
+
+    /// <summary>
+    /// A banner or medium rectangle flush with the window edges its anchor names; one larger than
+    /// the window is cut to it, as a screen would cut it.
+    /// </summary>
+    public static UiRect Banner(UiLayout layout, ScreenAnchor anchor, AdSize size)
+    {
+        var width = MathF.Min(layout.Width, layout.Pixels((float)size.Width));
+        var height = MathF.Min(layout.Height, layout.Pixels((float)size.Height));
+        var (column, row) = Cell(anchor);
+        return new UiRect(column * (layout.Width - width) / 2f, row * (layout.Height - height) / 2f, width, height);
     }
 
     /// <summary>The anchor's column and row: 0 at the left or top, 1 in the middle, 2 at the right or bottom.</summary>

@@ -41,7 +41,7 @@ public sealed class AdRenderer(ScreenTextPainter texts)
     private static readonly EngineColor Earned = new(0.45f, 0.9f, 0.55f);
     private static readonly EngineColor Faint = new(1f, 1f, 1f, 0.1f);
 
-    public void Draw(AdLayer ads, CanvasTransform canvas, int windowWidth, int windowHeight)
+    public void Draw(AdLayer ads, UiLayout layout)
     {
         if (ads.Sources.Count == 0)
         {
@@ -55,90 +55,90 @@ public sealed class AdRenderer(ScreenTextPainter texts)
             var banners = ads.Sources[i].Service.VisibleBanners;
             for (var j = 0; j < banners.Count; j++)
             {
-                DrawBanner(ads.Captions, banners[j], canvas);
+                DrawBanner(ads.Captions, banners[j], layout);
             }
         }
 
         if (ads.Showing is { } source && source.Service.CurrentFullScreenAd is { } ad)
         {
-            DrawFullScreen(ads, source, ad, canvas, windowWidth, windowHeight);
+            DrawFullScreen(ads, source, ad, layout);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawBanner(AdCaptions captions, VisibleBanner banner, CanvasTransform canvas)
+    private void DrawBanner(AdCaptions captions, VisibleBanner banner, UiLayout layout)
     {
-        var bounds = AdLayout.Banner(banner.Anchor, banner.Size);
-        var edge = MathF.Max(1f, 2f * canvas.Scale);
-        var window = canvas.ToWindow(bounds);
-        ScreenPanels.Draw(window, 0f, BannerEdge);
-        ScreenPanels.Draw(new UiRect(window.X + edge, window.Y + edge, window.Width - (2f * edge), window.Height - (2f * edge)), 0f, BannerFill);
-        var tag = new UiRect(bounds.X + 6f, bounds.Y + 6f, 58f, MathF.Min(30f, bounds.Height - 12f));
-        ScreenPanels.Draw(canvas.ToWindow(tag), 6f * canvas.Scale, MarkingFill);
-        texts.Draw(AdCaptions.BannerTag, AdCaptions.BannerTag, Dark, TextAlignment.Center, canvas.ToWindow(tag), 16f * canvas.Scale);
+        var bounds = AdLayout.Banner(layout, banner.Anchor, banner.Size);
+        var scale = layout.Scale;
+        var edge = MathF.Max(1f, 2f * scale);
+        ScreenPanels.Draw(bounds, 0f, BannerEdge);
+        ScreenPanels.Draw(new UiRect(bounds.X + edge, bounds.Y + edge, bounds.Width - (2f * edge), bounds.Height - (2f * edge)), 0f, BannerFill);
+        var tag = new UiRect(bounds.X + (6f * scale), bounds.Y + (6f * scale), 58f * scale, MathF.Min(30f * scale, bounds.Height - (12f * scale)));
+        ScreenPanels.Draw(tag, 6f * scale, MarkingFill);
+        texts.Draw(AdCaptions.BannerTag, AdCaptions.BannerTag, Dark, TextAlignment.Center, tag, 16f * scale);
 
         // A strip keeps its label beside the tag; a medium rectangle centres it below the tag.
         var tall = banner.Format == AdFormat.MediumRectangle;
-        var labelBox = tall ? bounds : new UiRect(tag.Right + 6f, bounds.Y, bounds.Right - tag.Right - 12f, bounds.Height);
+        var labelBox = tall ? bounds : new UiRect(tag.Right + (6f * scale), bounds.Y, bounds.Right - tag.Right - (12f * scale), bounds.Height);
         var label = captions.BannerLabel(banner.Format, banner.Size);
-        texts.Draw(label, label, Dark, TextAlignment.Center, canvas.ToWindow(labelBox), (tall ? 24f : 20f) * canvas.Scale);
+        texts.Draw(label, label, Dark, TextAlignment.Center, labelBox, (tall ? 24f : 20f) * scale);
     }
 
-    private void DrawFullScreen(AdLayer ads, AdSource source, FullScreenAd ad, CanvasTransform canvas, int windowWidth, int windowHeight)
+    private void DrawFullScreen(AdLayer ads, AdSource source, FullScreenAd ad, UiLayout layout)
     {
-        var scale = canvas.Scale;
-        ScreenPanels.Draw(new UiRect(0f, 0f, windowWidth, windowHeight), 0f, Backdrop);
-        var marking = UiRect.Centered(UiCanvas.Width / 2f, 76f, 300f, 84f);
-        ScreenPanels.Draw(canvas.ToWindow(marking), 14f * scale, MarkingFill);
-        texts.Draw(AdCaptions.Marking, AdCaptions.Marking, Dark, TextAlignment.Center, canvas.ToWindow(marking), 60f * scale);
+        var scale = layout.Scale;
+        ScreenPanels.Draw(new UiRect(0f, 0f, layout.Width, layout.Height), 0f, Backdrop);
+        var marking = AdLayout.Content(layout, UiRect.Centered(UiCanvas.Width / 2f, 76f, 300f, 84f));
+        ScreenPanels.Draw(marking, 14f * scale, MarkingFill);
+        texts.Draw(AdCaptions.Marking, AdCaptions.Marking, Dark, TextAlignment.Center, marking, 60f * scale);
         var title = ads.Captions.Title(ad.Format, source.Role);
-        texts.Draw(title, title, Light, TextAlignment.Center, canvas.ToWindow(UiRect.Centered(UiCanvas.Width / 2f, 150f, 900f, 40f)), 30f * scale);
-        texts.Draw(AdCaptions.Disclaimer, AdCaptions.Disclaimer, Muted, TextAlignment.Center, canvas.ToWindow(UiRect.Centered(UiCanvas.Width / 2f, 186f, 900f, 28f)), 20f * scale);
-        DrawVideo(ad, canvas);
+        texts.Draw(title, title, Light, TextAlignment.Center, AdLayout.Content(layout, UiRect.Centered(UiCanvas.Width / 2f, 150f, 900f, 40f)), 30f * scale);
+        texts.Draw(AdCaptions.Disclaimer, AdCaptions.Disclaimer, Muted, TextAlignment.Center, AdLayout.Content(layout, UiRect.Centered(UiCanvas.Width / 2f, 186f, 900f, 28f)), 20f * scale);
+        DrawVideo(ad, layout);
         var countdown = ads.Captions.Countdown(ad);
-        var countdownBox = UiRect.Centered(UiCanvas.Width / 2f, AdLayout.ProgressBar.Bottom + 34f, 900f, 40f);
-        texts.Draw(countdown, countdown, countdown == AdCaptions.RewardEarned ? Earned : Light, TextAlignment.Center, canvas.ToWindow(countdownBox), 30f * scale);
-        DrawButton(ads, ad, AdButton.LearnMore, AdLayout.LearnMore, AdCaptions.LearnMore, LearnMoreFill, Light, scale, canvas);
+        var countdownBox = AdLayout.Content(layout, UiRect.Centered(UiCanvas.Width / 2f, AdLayout.ProgressBar.Bottom + 34f, 900f, 40f));
+        texts.Draw(countdown, countdown, countdown == AdCaptions.RewardEarned ? Earned : Light, TextAlignment.Center, countdownBox, 30f * scale);
+        DrawButton(ads, ad, AdButton.LearnMore, AdLayout.Content(layout, AdLayout.LearnMore), AdCaptions.LearnMore, LearnMoreFill, Light, scale);
         var close = AdCaptions.CloseCaption(ad);
-        DrawButton(ads, ad, AdButton.Close, AdLayout.CloseButton(wide: close == AdCaptions.CloseWithoutReward), close, CloseFill, Dark, scale, canvas);
+        DrawButton(ads, ad, AdButton.Close, AdLayout.CloseButton(layout, wide: close == AdCaptions.CloseWithoutReward), close, CloseFill, Dark, scale);
     }
 
     /// <summary>A ball bouncing across the stage and a progress bar, both on the ad's own time, so a scripted run draws the same frames.</summary>
-    private void DrawVideo(FullScreenAd ad, CanvasTransform canvas)
+    private void DrawVideo(FullScreenAd ad, UiLayout layout)
     {
-        var stage = AdLayout.Stage;
-        ScreenPanels.Draw(canvas.ToWindow(stage), 18f * canvas.Scale, StageFill);
-        texts.Draw(AdCaptions.Watermark, AdCaptions.Watermark, Faint, TextAlignment.Center, canvas.ToWindow(stage), 72f * canvas.Scale);
+        var scale = layout.Scale;
+        var stage = AdLayout.Content(layout, AdLayout.Stage);
+        ScreenPanels.Draw(stage, 18f * scale, StageFill);
+        texts.Draw(AdCaptions.Watermark, AdCaptions.Watermark, Faint, TextAlignment.Center, stage, 72f * scale);
         var t = ad.ElapsedSeconds;
         var crossing = (t / CrossingSeconds) % 2.0;
         var across = (float)(crossing <= 1.0 ? crossing : 2.0 - crossing);
         var bounce = (float)Math.Abs(Math.Sin(Math.PI * t / BounceSeconds));
-        var floor = stage.Bottom - 18f;
-        var x = stage.X + 40f + BallRadius + (across * (stage.Width - 80f - (2f * BallRadius)));
-        var y = floor - BallRadius - (bounce * (stage.Height - 60f - (2f * BallRadius)));
-        var shadowWidth = BallRadius * (1.4f - (0.6f * bounce));
-        var shadow = canvas.ToWindow(new Vector2(x, floor));
-        Raylib.DrawEllipse((int)shadow.X, (int)shadow.Y, shadowWidth * canvas.Scale, 6f * canvas.Scale, Shadow);
+        var radius = BallRadius * scale;
+        var floor = stage.Bottom - (18f * scale);
+        var x = stage.X + (40f * scale) + radius + (across * (stage.Width - (80f * scale) - (2f * radius)));
+        var y = floor - radius - (bounce * (stage.Height - (60f * scale) - (2f * radius)));
+        var shadowWidth = radius * (1.4f - (0.6f * bounce));
+        Raylib.DrawEllipse((int)x, (int)floor, shadowWidth, 6f * scale, Shadow);
         var color = BallColors[(int)(t / BounceSeconds) % BallColors.Length];
-        Raylib.DrawCircleV(canvas.ToWindow(new Vector2(x, y)), BallRadius * canvas.Scale, color);
+        Raylib.DrawCircleV(new Vector2(x, y), radius, color);
 
-        var bar = AdLayout.ProgressBar;
+        var bar = AdLayout.Content(layout, AdLayout.ProgressBar);
         var progress = ad.RequiredWatchSeconds > 0 ? (float)Math.Clamp(ad.ElapsedSeconds / ad.RequiredWatchSeconds, 0, 1) : 1f;
-        ScreenPanels.Draw(canvas.ToWindow(bar), 6f * canvas.Scale, TrackFill);
-        ScreenPanels.Draw(canvas.ToWindow(bar with { Width = bar.Width * progress }), 6f * canvas.Scale, ad.IsWatched ? DoneFill : PlayingFill);
+        ScreenPanels.Draw(bar, 6f * scale, TrackFill);
+        ScreenPanels.Draw(bar with { Width = bar.Width * progress }, 6f * scale, ad.IsWatched ? DoneFill : PlayingFill);
     }
 
-    private void DrawButton(AdLayer ads, FullScreenAd ad, AdButton button, UiRect bounds, string caption, RaylibColor fill, EngineColor ink, float scale, CanvasTransform canvas)
+    private void DrawButton(AdLayer ads, FullScreenAd ad, AdButton button, UiRect bounds, string caption, RaylibColor fill, EngineColor ink, float scale)
     {
         var usable = AdLayer.CanUse(ad, button);
         var color = !usable ? GreyedFill
             : ads.Pressed == button ? ColorConversion.Shaded(fill, 0.75f)
             : ads.Hovered == button ? ColorConversion.Shaded(fill, 1.12f)
             : fill;
-        var window = canvas.ToWindow(bounds);
-        ScreenPanels.Draw(window, CornerRadius * scale, color);
-        texts.Draw(caption, caption, ink, TextAlignment.Center, window, 24f * scale, usable ? 1f : 0.5f);
+        ScreenPanels.Draw(bounds, CornerRadius * scale, color);
+        texts.Draw(caption, caption, ink, TextAlignment.Center, bounds, 24f * scale, usable ? 1f : 0.5f);
     }
 }

@@ -10,7 +10,8 @@ namespace Platform.Desktop.Automation;
 /// <summary>
 /// Plays an input script into a device state that stands in for the real devices, so a run
 /// replays exactly: call <see cref="Apply"/> before each frame with the run's time so far.
-/// A click presses in one frame and releases in the next, as a quick real click would.
+/// Points are window pixels (scripts are written for the 1280x720 window, where the layout is the
+/// reference one). A click presses in one frame and releases in the next.
 /// While <paramref name="modal"/> is up, click-button reaches only its buttons.
 /// </summary>
 public sealed class ScriptPlayer(InputScript script, World world, IModalLayer? modal = null)
@@ -27,7 +28,7 @@ public sealed class ScriptPlayer(InputScript script, World world, IModalLayer? m
 
     public void Apply(double elapsedSeconds)
     {
-        Device.PointerMotion = Vector2.Zero;
+        Device.BeginFrame();
         if (releasePending)
         {
             SetPointerButton(false);
@@ -74,11 +75,7 @@ public sealed class ScriptPlayer(InputScript script, World world, IModalLayer? m
         Device.Pointer = point;
     }
 
-    private void SetPointerButton(bool down)
-    {
-        Device.PointerDown = down;
-        Device.SetKey(Key.MouseLeft, down);
-    }
+    private void SetPointerButton(bool down) => Device.SetKey(Key.MouseLeft, down);
 
     private void ClickButton(ScriptEvent scripted)
     {

@@ -4,18 +4,25 @@ using Platform.Engine.Input;
 namespace Platform.Desktop.Input;
 
 /// <summary>
-/// The raw devices in one frame: keys and mouse buttons held, the pointer on the canvas, its
-/// motion, and the gamepad. The window fills it from the real devices, a script from its events.
+/// The raw devices over one frame: for every key and mouse button whether it is down now and how
+/// often it went down and up since the last frame (so a press and release that both fall between
+/// two frames are still seen), the pointer in window pixels and its motion, and the gamepad. The
+/// window fills it from the real devices, a script from its events. A button's changes alternate:
+/// a press of a button that is down, or a release of one that is up, changes nothing.
 /// </summary>
 public sealed class DeviceState
 {
-    private readonly bool[] keys = new bool[(int)Enum.GetValues<Key>().Max() + 1];
+    private static readonly int KeyCount = (int)Enum.GetValues<Key>().Max() + 1;
 
-    /// <summary>The pointer in canvas coordinates (1280x720, top-left origin).</summary>
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly int[] presses = new int[KeyCount];
+    private readonly int[] releases = new int[KeyCount];
+
+    /// <summary>The pointer in window pixels, top-left origin.</summary>
     public Vector2 Pointer { get; set; }
 
-    /// <summary>The left mouse button or a finger is down.</summary>
-    public bool PointerDown { get; set; }
+    /// <summary>The left mouse button (or a finger, which the window reports as it) is down.</summary>
+    public bool PointerDown => IsDown(Key.MouseLeft);
 
     /// <summary>How far the pointer moved this frame, in pixels (Y down).</summary>
     public Vector2 PointerMotion { get; set; }
@@ -31,7 +38,66 @@ public sealed class DeviceState
 
     public bool PadRun { get; set; }
 
-    public bool IsDown(Key key) => keys[(int)key];
+    public bool IsDown(Key key) => down[(int)key];
 
-    public void SetKey(Key key, bool down) => keys[(int)key] = down;
+    public bool WasPressed(Key key) => presses[(int)key] > 0;
+
+    public bool WasReleased(Key key) => releases[(int)key] > 0;
+
+    /// <summary>How often the key went down or up this frame; the changes alternate, the first one away from where it stood before.</summary>
+    public int Changes(Key key) => presses[(int)key] + releases[(int)key];
+
+    public void SetKey(Key key, bool isDown)
+    {
+        if (isDown)
+        {
+            Press(key);
+        }
+        else
+        {
+            Release(key);
+        }
+    }
+
+    public void Press(Key key)
+    {
+        if (!down[(int)key])
+        {
+            down[(int)key] = true;
+            presses[(int)key]++;
+        }
+    }
+
+    public void Release(Key key)
+    {
+        if (down[(int)key])
+        {
+            down[(int)key] = false;
+            releases[(int)key]++;
+        }
+    }
+
+    /// <summary>Takes <paramref name="key"/> as <paramref name="other"/> has it this frame, its changes included.</summary>
+    public void CopyKey(DeviceState other, Key key)
+    {
+        down[(int)key] = other.down[(int)key];
+        presses[(int)key] = other.presses[(int)key];
+        releases[(int)key] = other.releases[(int)key];
+    }
+
+    /// <summary>Up, with no change this frame.</summary>
+    public void ClearKey(Key key)
+    {
+        down[(int)key] = false;
+        presses[(int)key] = 0;
+        releases[(int)key] = 0;
+    }
+
+    /// <summary>Starts a new frame: what is down stays down, the counted changes and the motion start again from none.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(presses);
+        Array.Clear(releases);
+        PointerMotion = Vector2.Zero;
+    }
 }

@@ -23,7 +23,7 @@ public static class InputMapper
     {
         foreach (var key in AllKeys)
         {
-            input.Keys.Set(key, device.IsDown(key));
+            input.Keys.Set(key, device.IsDown(key), device.WasPressed(key), device.WasReleased(key));
         }
 
         input.Pointer = device.Pointer;
@@ -31,9 +31,19 @@ public static class InputMapper
         var dragging = device.IsDown(Key.MouseRight) || (device.PointerDown && !pointerOnUi);
         var look = dragging ? device.PointerMotion * new Vector2(1f, -1f) : Vector2.Zero;
         input.Look = look + (DeadZoned(device.RightStick) * new Vector2(1f, -1f) * StickLookSpeed * unscaledDelta);
-        input.Actions.Set(InputAction.Attack, device.IsDown(Key.J) || (device.PointerDown && !pointerOnUi) || device.PadAttack);
-        input.Actions.Set(InputAction.Jump, device.IsDown(Key.Space) || device.PadJump);
-        input.Actions.Set(InputAction.Run, device.IsDown(Key.LeftShift) || device.IsDown(Key.RightShift) || device.PadRun);
+        var pointer = pointerOnUi ? Key.None : Key.MouseLeft;
+        SetAction(input, InputAction.Attack, device, Key.J, pointer, device.PadAttack);
+        SetAction(input, InputAction.Jump, device, Key.Space, Key.None, device.PadJump);
+        SetAction(input, InputAction.Run, device, Key.LeftShift, Key.RightShift, device.PadRun);
+    }
+
+    /// <summary>An action is held while any of its keys or its pad button is; a key tapped within the frame taps it.</summary>
+    private static void SetAction(InputState input, InputAction action, DeviceState device, Key key, Key otherKey, bool padHeld)
+    {
+        var down = device.IsDown(key) || device.IsDown(otherKey) || padHeld;
+        var wentDown = device.WasPressed(key) || device.WasPressed(otherKey);
+        var wentUp = !down && (device.WasReleased(key) || device.WasReleased(otherKey));
+        input.Actions.Set(action, down, wentDown, wentUp);
     }
 
     private static Vector2 KeyboardMove(DeviceState device) => new(

@@ -8,6 +8,22 @@ public static class KeyMap
 {
     public static IReadOnlyList<(Key Key, KeyboardKey Code)> Keyboard { get; } = Build();
 
+    private static readonly Key[] ByCode = Reverse();
+
+    /// <summary>The engine's key for a window key code; <see cref="Key.None"/> for a key the game does not know.</summary>
+    public static Key FromCode(KeyboardKey code) => (int)code >= 0 && (int)code < ByCode.Length ? ByCode[(int)code] : Key.None;
+
+    private static Key[] Reverse()
+    {
+        var byCode = new Key[Keyboard.Max(entry => (int)entry.Code) + 1];
+        foreach (var (key, code) in Keyboard)
+        {
+            byCode[(int)code] = key;
+        }
+
+        return byCode;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var map = new List<(Key, KeyboardKey)>();

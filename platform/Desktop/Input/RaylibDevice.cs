@@ -1,49 +1,77 @@
 using System.Numerics;
-using Platform.Desktop.UI;
+using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
 using Raylib_cs;
 
 namespace Platform.Desktop.Input;
 
-/// <summary>Reads the real keyboard, mouse, touch screen and first gamepad into a device state.</summary>
-public sealed class RaylibDevice
+/// <summary>
+/// The real keyboard, mouse and first gamepad, through the window library, with the mouse
+/// buttons' own events from the display (<see cref="XRawButtons"/>) where it has them.
+/// </summary>
+public sealed class RaylibDevice(Log log) : IDeviceSource, IDisposable
 {
     private const int Gamepad = 0;
 
-    public DeviceState State { get; } = new();
+    private readonly XRawButtons? rawButtons = XRawButtons.TryOpen(log);
+    private readonly KeyboardKey[] codes = KeyCodes();
 
-    public void Read(CanvasTransform canvas)
+    public Vector2 Pointer => Raylib.GetMousePosition();
+
+    public bool PointerOverWindow => Raylib.IsCursorOnScreen();
+
+    public Key TakeQueuedPress()
     {
-        var keys = KeyMap.Keyboard;
-        for (var i = 0; i < keys.Count; i++)
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            State.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Code));
+            if (KeyMap.FromCode((KeyboardKey)code) is var key and not Key.None)
+            {
+                return key;
+            }
         }
 
-        State.SetKey(Key.MouseLeft, Raylib.IsMouseButtonDown(MouseButton.Left));
-        State.SetKey(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right));
-        State.SetKey(Key.MouseMiddle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        var touching = Raylib.GetTouchPointCount() > 0;
-        var pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        State.Pointer = canvas.ToCanvas(pointer);
-        State.PointerDown = touching || State.IsDown(Key.MouseLeft);
-        State.PointerMotion = Raylib.GetMouseDelta();
-        ReadGamepad();
+        return Key.None;
     }
 
-    private void ReadGamepad()
+    public int TakeButtonChanges(Span<ButtonChange> changes) => rawButtons?.Read(changes) ?? 0;
+
+    public void Poll() => Raylib.PollInputEvents();
+
+    public bool IsDown(Key key) => key switch
+    {
+        Key.MouseLeft => Raylib.IsMouseButtonDown(MouseButton.Left),
+        Key.MouseRight => Raylib.IsMouseButtonDown(MouseButton.Right),
+        Key.MouseMiddle => Raylib.IsMouseButtonDown(MouseButton.Middle),
+        _ => codes[(int)key] != KeyboardKey.Null && Raylib.IsKeyDown(codes[(int)key]),
+    };
+
+    public void ReadGamepad(DeviceState state)
     {
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
-            State.LeftStick = State.RightStick = Vector2.Zero;
-            State.PadJump = State.PadAttack = State.PadRun = false;
+            state.LeftStick = state.RightStick = Vector2.Zero;
+            state.PadJump = state.PadAttack = state.PadRun = false;
             return;
         }
 
-        State.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-        State.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY));
-        State.PadJump = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown);
-        State.PadAttack = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger2);
-        State.PadRun = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger1) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftThumb);
+        state.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+        state.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY));
+        state.PadJump = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown);
+        state.PadAttack = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger2);
+        state.PadRun = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger1) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftThumb);
+    }
+
+    public void Dispose() => rawButtons?.Dispose();
+
+    /// <summary>The window's code of each engine key, by key (<see cref="KeyboardKey.Null"/> for the mouse buttons and <see cref="Key.None"/>).</summary>
+    private static KeyboardKey[] KeyCodes()
+    {
+        var codes = new KeyboardKey[Enum.GetValues<Key>().Length];
+        foreach (var (key, code) in KeyMap.Keyboard)
+        {
+            codes[(int)key] = code;
+        }
+
+        return codes;
     }
 }

@@ -8,8 +8,8 @@ using RaylibColor = Raylib_cs.Color;
 namespace Platform.Desktop.UI;
 
 /// <summary>
-/// Draws the screen-space UI over the scene, element by element in creation order (later on
-/// top): panels and images (rounded, or filled horizontally or radially), buttons in their
+/// Draws the screen UI over the scene where the layout places it, element by element in drawing
+/// order (see <see cref="UiDrawOrder"/>; later on top): panels and images (rounded, or filled horizontally or radially), buttons in their
 /// normal, hovered, pressed or greyed state, sliders, and texts with their colour spans.
 /// </summary>
 public sealed class UiRenderer(ScreenTextPainter texts)
@@ -23,9 +23,8 @@ public sealed class UiRenderer(ScreenTextPainter texts)
 
     private readonly Vector2[] fan = new Vector2[RadialSegments + 6];
 
-    public void Draw(World world, CanvasTransform canvas, PointerRouter pointer)
+    public void Draw(IReadOnlyList<UiElement> elements, UiLayout layout, PointerRouter pointer)
     {
-        var elements = world.ComponentsOf<UiElement>();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < elements.Count; i++)
@@ -36,20 +35,20 @@ public sealed class UiRenderer(ScreenTextPainter texts)
                 continue;
             }
 
-            var bounds = canvas.ToWindow(element.Bounds);
+            var bounds = layout.ScreenRect(element);
             switch (element)
             {
                 case UiImage image:
-                    DrawImage(image, bounds, canvas.Scale);
+                    DrawImage(image, bounds, layout.Scale);
                     break;
                 case UiButton button:
-                    DrawButton(button, bounds, canvas.Scale, pointer);
+                    DrawButton(button, bounds, layout.Scale, pointer);
                     break;
                 case UiSlider slider:
                     DrawSlider(slider, bounds);
                     break;
                 case UiText text:
-                    DrawText(text, bounds, canvas.Scale);
+                    DrawText(text, bounds, layout.Scale);
                     break;
             }
         }

@@ -5,8 +5,9 @@ using Platform.Engine.UI;
 namespace Platform.Engine.Characters;
 
 /// <summary>
-/// The character package's on-screen controls: an attack and a jump button in the lower right
-/// corner, each pressing its input action for the frame it is clicked in. They all live under
+/// The character package's on-screen controls: an attack button in the lower right corner of the
+/// window with the jump button above it (a narrow column, clear of prompts at the bottom centre),
+/// each pressing its input action for the frame it is clicked in. They all live under
 /// one object named <see cref="ContainerName"/>, so the game can tell them from its own buttons.
 /// </summary>
 public sealed class CharacterHud : Component
@@ -23,8 +24,8 @@ public sealed class CharacterHud : Component
     public static CharacterHud Create(World world, SceneObject? parent = null)
     {
         var hud = world.CreateObject(ContainerName, parent).AddComponent<CharacterHud>();
-        hud.AttackButton = ActionButton(hud, "AttackButton", "Attack", UiRect.Centered(1150, 600, 150, 150), InputAction.Attack);
-        hud.JumpButton = ActionButton(hud, "JumpButton", "Jump", UiRect.Centered(1000, 640, 110, 110), InputAction.Jump);
+        hud.AttackButton = ActionButton(hud, "AttackButton", "Attack", UiRect.Centered(1185, 625, 130, 130), InputAction.Attack);
+        hud.JumpButton = ActionButton(hud, "JumpButton", "Jump", UiRect.Centered(1185, 482, 100, 100), InputAction.Jump);
         return hud;
     }
 
@@ -33,6 +34,7 @@ public sealed class CharacterHud : Component
         var world = hud.World;
         var button = world.CreateObject(name, hud.SceneObject).AddComponent<UiButton>();
         button.Bounds = bounds;
+        button.Anchor = UiAnchor.BottomRight;
         button.Color = ButtonColor;
         button.OnClick.BindInScene(() => world.Input.Actions.Tap(action));
         var label = world.CreateObject("Label", button.SceneObject).AddComponent<UiText>();

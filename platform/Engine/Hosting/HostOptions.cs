@@ -25,7 +25,18 @@ public sealed record HostOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>The window's size in pixels when it opens (it stays resizable).</summary>
+    public (int Width, int Height) WindowSize { get; init; } = DefaultWindowSize;
+
     public bool ShowHelp { get; init; }
+
+    public static readonly (int Width, int Height) DefaultWindowSize = (1280, 720);
+
+    /// <summary>The smallest window the game opens or lets the player shrink it to.</summary>
+    public const int SmallestWindowWidth = 320;
+    public const int SmallestWindowHeight = 180;
+
+    private const int LargestWindowSide = 16384;
 
     public const string Usage = """
         Usage: LaneTycoon [options]
@@ -37,6 +48,7 @@ public sealed record HostOptions
           --scene NAME      start in the scene NAME instead of the first one
           --screenshot FILE write a PNG of the window to FILE when the run stops
           --script FILE     replay the timed input events in FILE
+          --window-size WxH open the window W by H pixels (default 1280x720)
           --headless        run without a window at a fixed 60 frames a second
           --offline         behave as if the device had no network
           --memory-mb N     report N megabytes of device memory
@@ -63,6 +75,7 @@ public sealed record HostOptions
                     "--scene" => options with { Scene = NonEmpty(name, Value()) },
                     "--screenshot" => options with { ScreenshotFile = NonEmpty(name, Value()) },
                     "--script" => options with { ScriptFile = NonEmpty(name, Value()) },
+                    "--window-size" => options with { WindowSize = Size(name, Value()) },
                     "--headless" => options with { Headless = true },
                     "--offline" => options with { Offline = true },
                     "--memory-mb" => options with { MemoryMegabytes = (int)Positive(name, Value(), wholeNumber: true) },
@@ -104,6 +117,20 @@ public sealed record HostOptions
         }
 
         return number;
+    }
+
+    private static (int Width, int Height) Size(string name, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= SmallestWindowWidth and <= LargestWindowSide && height is >= SmallestWindowHeight and <= LargestWindowSide)
+        {
+            return (width, height);
+        }
+
+        throw new FormatException($"{name} needs a width and height in pixels like 1280x720, from {SmallestWindowWidth}x{SmallestWindowHeight} to {LargestWindowSide}x{LargestWindowSide}, not \"{value}\".");
     }
 
     private static int WholeNumber(string name, string value) =>

@@ -13,15 +13,33 @@ public sealed class ButtonStates<TButton> where TButton : struct, Enum
 
     public bool WasReleased(TButton button) => released.Contains(button);
 
-    public void Set(TButton button, bool down)
+    public void Set(TButton button, bool down) => Set(button, down, wentDown: false, wentUp: false);
+
+    /// <summary>
+    /// The button's state at the end of the frame from a device that also tells whether it went down
+    /// or up since the last frame, so a press and release that both fell inside the frame still
+    /// count as pressed (and released).
+    /// </summary>
+    public void Set(TButton button, bool down, bool wentDown, bool wentUp)
     {
-        if (down && held.Add(button))
+        var wasHeld = held.Contains(button);
+        if (wentDown || (down && !wasHeld))
         {
             pressed.Add(button);
         }
-        else if (!down && held.Remove(button))
+
+        if ((wentUp && (wasHeld || wentDown)) || (!down && wasHeld))
         {
             released.Add(button);
+        }
+
+        if (down)
+        {
+            held.Add(button);
+        }
+        else
+        {
+            held.Remove(button);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class InputState
     /// <summary>Camera turn this frame: X right, Y up, in look units (mouse pixels or stick deflection times speed).</summary>
     public Vector2 Look { get; set; }
 
-    /// <summary>The pointer in canvas coordinates (1280x720, top-left origin).</summary>
+    /// <summary>The pointer in window pixels, top-left origin.</summary>
     public Vector2 Pointer { get; set; }
 
     public bool IsHeld(Key key) => Keys.IsHeld(key);

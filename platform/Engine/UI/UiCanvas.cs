@@ -1,6 +1,6 @@
 namespace Platform.Engine.UI;
 
-/// <summary>The reference canvas the screen-space UI is laid out in; hosts scale it to the window.</summary>
+/// <summary>The reference layout the screen UI is written in; <see cref="UiLayout"/> places it in windows of any size.</summary>
 public static class UiCanvas
 {
     public const float Width = 1280f;

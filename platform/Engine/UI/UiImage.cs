@@ -1,6 +1,6 @@
 namespace Platform.Engine.UI;
 
-/// <summary>A coloured panel or picture on the canvas, optionally partly filled.</summary>
+/// <summary>A coloured panel or picture on the screen, optionally partly filled.</summary>
 public sealed class UiImage : UiElement
 {
     private float fillAmount = 1f;
@@ -14,6 +14,6 @@ public sealed class UiImage : UiElement
         set => fillAmount = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
-    /// <summary>Corner rounding in canvas pixels (0: square corners).</summary>
+    /// <summary>Corner rounding in reference pixels (0: square corners).</summary>
     public float CornerRadius { get; set; }
 }

@@ -35,9 +35,17 @@ public static class GameProcess
     public static Result RunCrashLoop(TimeSpan timeout, params string[] arguments) =>
         Start(CrashLoop, needsWindow: true, hideDisplay: false, timeout, arguments);
 
-    private static Result Start(string program, bool needsWindow, bool hideDisplay, TimeSpan timeout, string[] arguments)
+    /// <summary>
+    /// Runs a bash script on the window tests' display, handed the path of the built game (run it
+    /// with <c>dotnet</c>) and then <paramref name="arguments"/>: a script drives the game there as a
+    /// player would, through the display's own input (xdotool).
+    /// </summary>
+    public static Result RunDriver(string script, TimeSpan timeout, params string[] arguments) =>
+        Start(script, needsWindow: true, hideDisplay: false, timeout, [Path.Combine(AppContext.BaseDirectory, Game), .. arguments], launcher: "bash");
+
+    private static Result Start(string program, bool needsWindow, bool hideDisplay, TimeSpan timeout, string[] arguments, string? launcher = null)
     {
-        var start = StartInfo(program, needsWindow && !HasDisplay(), arguments);
+        var start = StartInfo(launcher, program, needsWindow && !HasDisplay(), arguments);
         if (hideDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -65,10 +73,12 @@ public static class GameProcess
         return new Result(process.ExitCode, Text(output), Text(errors));
     }
 
-    private static ProcessStartInfo StartInfo(string program, bool underXvfb, string[] arguments)
+    /// <summary>The program (a built assembly run by dotnet, or what <paramref name="launcher"/> runs), under xvfb-run when asked.</summary>
+    private static ProcessStartInfo StartInfo(string? launcher, string program, bool underXvfb, string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : dotnet)
+        launcher ??= dotnet;
+        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : launcher)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -76,13 +86,13 @@ public static class GameProcess
         };
         if (underXvfb)
         {
-            foreach (var argument in new[] { "-a", "-s", XvfbScreen, dotnet })
+            foreach (var argument in new[] { "-a", "-s", XvfbScreen, launcher })
             {
                 start.ArgumentList.Add(argument);
             }
         }
 
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
+        start.ArgumentList.Add(launcher == dotnet ? Path.Combine(AppContext.BaseDirectory, program) : program);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -112,6 +122,10 @@ public static class GameProcess
         }
     }
 
+    /// <summary>Whether <paramref name="name"/> is a program on the PATH.</summary>
+    public static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(directory => File.Exists(Path.Combine(directory, name)));
+
     private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private static string? FindNoDisplayReason()
@@ -121,8 +135,6 @@ public static class GameProcess
             return null;
         }
 
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        var hasXvfb = path.Split(Path.PathSeparator).Any(directory => File.Exists(Path.Combine(directory, "xvfb-run")));
-        return hasXvfb ? null : "No display and no xvfb-run: the window cannot be opened here.";
+        return OnPath("xvfb-run") ? null : "No display and no xvfb-run: the window cannot be opened here.";
     }
 }

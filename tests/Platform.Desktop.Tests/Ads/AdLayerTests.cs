@@ -4,15 +4,16 @@ using Platform.Desktop.Ads;
 using Platform.Desktop.Tests.Support;
 using Platform.Engine.Core;
 using Platform.Engine.Input;
+using Platform.Engine.UI;
 using Platform.Services.Ads;
 
 namespace Platform.Desktop.Tests.Ads;
 
 public sealed class AdLayerTests
 {
-    private static readonly Vector2 Close = AdRig.CenterOf(AdLayout.CloseButton(wide: false));
-    private static readonly Vector2 WideClose = AdRig.CenterOf(AdLayout.CloseButton(wide: true));
-    private static readonly Vector2 LearnMore = AdRig.CenterOf(AdLayout.LearnMore);
+    private static readonly Vector2 Close = AdRig.CenterOf(AdLayout.CloseButton(AdRig.ReferenceLayout, wide: false));
+    private static readonly Vector2 WideClose = AdRig.CenterOf(AdLayout.CloseButton(AdRig.ReferenceLayout, wide: true));
+    private static readonly Vector2 LearnMore = AdRig.CenterOf(AdLayout.Content(AdRig.ReferenceLayout, AdLayout.LearnMore));
     private static readonly Vector2 OnTheGame = new(640, 500);
     private readonly AdRig rig = new();
 
@@ -20,7 +21,7 @@ public sealed class AdLayerTests
     public void Without_an_ad_the_game_gets_the_devices_as_they_are()
     {
         rig.Device.SetKey(Key.W, true);
-        rig.Device.PointerDown = true;
+        rig.Device.SetKey(Key.MouseLeft, true);
 
         Assert.Same(rig.Device, rig.Update());
         Assert.False(rig.Layer.OwnsPointer);
@@ -33,7 +34,7 @@ public sealed class AdLayerTests
         rig.Device.SetKey(Key.W, true);
         rig.Device.SetKey(Key.F12, true);
         rig.Device.Pointer = OnTheGame;
-        rig.Device.PointerDown = true;
+        rig.Device.SetKey(Key.MouseLeft, true);
         rig.Device.PointerMotion = new Vector2(30, 5);
         rig.Device.LeftStick = new Vector2(0, -1);
         rig.Device.PadAttack = true;
@@ -41,7 +42,7 @@ public sealed class AdLayerTests
         var game = rig.Update();
 
         Assert.True(rig.Layer.IsUp && rig.Layer.OwnsPointer);
-        Assert.Equal((false, false, false, true), (game.IsDown(Key.W), game.IsDown(Key.MouseLeft), game.PointerDown, game.IsDown(Key.F12)));
+        Assert.Equal((false, false, true, true), (game.IsDown(Key.W), game.PointerDown, game.IsDown(Key.F12), game.WasPressed(Key.F12)));
         Assert.Equal((Vector2.Zero, Vector2.Zero, false), (game.PointerMotion, game.LeftStick, game.PadAttack));
     }
 
@@ -84,6 +85,39 @@ public sealed class AdLayerTests
         Assert.True(ad.IsClosed);
     }
 
+    [Fact]
+    public void A_click_or_an_Escape_that_comes_and_goes_within_one_frame_still_closes_the_ad()
+    {
+        var clicked = rig.ShowInterstitial();
+        rig.Frames(3);
+        rig.QuickClick(Close);
+        Assert.True(clicked.IsClosed);
+
+        var escaped = rig.ShowInterstitial();
+        rig.Frames(3);
+        rig.Device.Press(Key.Escape);
+        rig.Device.Release(Key.Escape);
+        var game = rig.Update();
+
+        Assert.True(escaped.IsClosed);
+        Assert.False(game.WasPressed(Key.Escape), "the Escape that closed the ad must not also reach the game");
+        Assert.Equal(["Hidden", "Hidden"], rig.Events);
+    }
+
+    [Fact]
+    public void In_a_window_of_another_size_the_close_button_is_hit_where_it_is_drawn()
+    {
+        rig.Layout = UiLayout.ForScreen(500, 700);
+        var ad = rig.ShowInterstitial();
+        rig.Frames(3);
+        rig.Click(Close);
+        Assert.False(ad.IsClosed);
+
+        rig.Click(AdRig.CenterOf(AdLayout.CloseButton(rig.Layout, wide: false)));
+
+        Assert.True(ad.IsClosed);
+    }
+
     [Theory]
     [InlineData(1.0, false)]
     [InlineData(4.9, false)]
@@ -105,10 +139,10 @@ public sealed class AdLayerTests
         var ad = rig.ShowInterstitial();
         rig.Frames(3);
         rig.Device.Pointer = LearnMore;
-        rig.Device.PointerDown = true;
+        rig.Device.SetKey(Key.MouseLeft, true);
         rig.Update();
         rig.Device.Pointer = Close;
-        rig.Device.PointerDown = false;
+        rig.Device.SetKey(Key.MouseLeft, false);
         rig.Update();
         Assert.False(ad.IsClosed);
 
@@ -124,19 +158,19 @@ public sealed class AdLayerTests
     public void A_press_held_while_an_ad_is_up_stays_away_from_the_game_until_released(bool pressedBeforeTheAd)
     {
         rig.Device.Pointer = OnTheGame;
-        rig.Device.PointerDown = pressedBeforeTheAd;
+        rig.Device.SetKey(Key.MouseLeft, pressedBeforeTheAd);
         rig.Update();
         var ad = rig.ShowInterstitial();
         rig.Frames(3);
-        rig.Device.PointerDown = true;
+        rig.Device.SetKey(Key.MouseLeft, true);
         rig.Update();
         rig.Tap(Key.Escape);
         Assert.True(ad.IsClosed);
 
         Assert.False(rig.Update().PointerDown);
-        rig.Device.PointerDown = false;
+        rig.Device.SetKey(Key.MouseLeft, false);
         rig.Update();
-        rig.Device.PointerDown = true;
+        rig.Device.SetKey(Key.MouseLeft, true);
 
         Assert.True(rig.Update().PointerDown);
     }
@@ -147,16 +181,16 @@ public sealed class AdLayerTests
         rig.ShowBanner(ScreenAnchor.BottomLeft);
         rig.Device.SetKey(Key.W, true);
         rig.Device.Pointer = new Vector2(100, 700);
-        rig.Device.PointerDown = true;
+        rig.Device.SetKey(Key.MouseLeft, true);
 
         var game = rig.Update();
 
         Assert.True(rig.Layer.OwnsPointer);
         Assert.Equal((false, true), (game.PointerDown, game.IsDown(Key.W)));
-        rig.Device.PointerDown = false;
+        rig.Device.SetKey(Key.MouseLeft, false);
         rig.Update();
         rig.Device.Pointer = OnTheGame;
-        rig.Device.PointerDown = true;
+        rig.Device.SetKey(Key.MouseLeft, true);
         Assert.Same(rig.Device, rig.Update());
     }
 
@@ -201,7 +235,7 @@ public sealed class AdLayerTests
 
     private void Frame(FullScreenAd ad)
     {
-        rig.Layer.Update(rig.Device);
+        rig.Layer.Update(rig.Device, AdRig.ReferenceLayout);
         var banner = rig.Mediation.VisibleBanners[0];
         _ = rig.Layer.Captions.BannerLabel(banner.Format, banner.Size);
         _ = rig.Layer.Captions.Title(ad.Format, rig.Layer.Showing!.Role);

@@ -36,7 +36,7 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
-    public void A_click_presses_for_one_frame_at_its_canvas_point_and_reaches_the_button_under_it()
+    public void A_click_presses_for_one_frame_at_its_window_point_and_reaches_the_button_under_it()
     {
         ui.Button("Buy", new UiRect(1064, 16, 200, 64));
         var player = Player("0 click 1164 48\n");
@@ -47,7 +47,7 @@ public sealed class ScriptPlayerTests : IDisposable
         {
             player.Apply(frame * Frame);
             pressed.Add(player.Device.PointerDown);
-            router.Update(ui.Elements, player.Device.Pointer, player.Device.PointerDown);
+            router.Update(ui.Elements, AdRig.ReferenceLayout, player.Device.Pointer, player.Device.PointerDown, player.Device.Changes(Key.MouseLeft));
         }
 
         Assert.Equal([true, false, false], pressed);

@@ -46,7 +46,7 @@ public sealed class InputMapperTests
     [Fact]
     public void A_press_off_the_ui_attacks_and_its_drag_looks_but_on_the_ui_it_does_neither()
     {
-        device.PointerDown = true;
+        device.SetKey(Key.MouseLeft, true);
         device.PointerMotion = new Vector2(12f, 5f);
 
         InputMapper.Apply(device, input, pointerOnUi: true, Frame);

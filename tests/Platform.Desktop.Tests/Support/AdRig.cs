@@ -2,6 +2,8 @@ using System.Numerics;
 using Platform.Desktop.Ads;
 using Platform.Desktop.Input;
 using Platform.Engine.Core;
+using Platform.Engine.Input;
+using Platform.Engine.UI;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 using Platform.Services.Ads.SecondNetwork;
@@ -15,6 +17,9 @@ namespace Platform.Desktop.Tests.Support;
 public sealed class AdRig
 {
     public const string Unit = "unit";
+
+    /// <summary>The layout of a 1280x720 window, the reference one.</summary>
+    public static readonly UiLayout ReferenceLayout = UiLayout.ForScreen(UiCanvas.Width, UiCanvas.Height);
     private const double Frame = 1.0 / 60.0;
 
     public AdRig()
@@ -43,6 +48,8 @@ public sealed class AdRig
     public AdLayer Layer { get; }
 
     public DeviceState Device { get; } = new();
+
+    public UiLayout Layout { get; set; } = ReferenceLayout;
 
     public List<string> Events { get; } = [];
 
@@ -95,25 +102,35 @@ public sealed class AdRig
         }
     }
 
-    /// <summary>One window frame of the ad layer; returns what the game gets.</summary>
+    /// <summary>One window frame of the ad layer, after which the devices count their changes afresh; returns what the game gets.</summary>
     public DeviceState Update()
     {
-        var game = Layer.Update(Device);
+        var game = Layer.Update(Device, Layout);
         Queue.RunPending();
+        Device.BeginFrame();
         return game;
     }
 
-    /// <summary>Presses the pointer in one frame and releases it in the next, at a canvas point.</summary>
+    /// <summary>Presses the pointer in one frame and releases it in the next, at a window point.</summary>
     public void Click(Vector2 point)
     {
         Device.Pointer = point;
-        Device.PointerDown = true;
+        Device.SetKey(Key.MouseLeft, true);
         Update();
-        Device.PointerDown = false;
+        Device.SetKey(Key.MouseLeft, false);
         Update();
     }
 
-    public void Tap(Engine.Input.Key key)
+    /// <summary>Presses and releases the pointer at a window point within one frame, as a quick real click between two frames does.</summary>
+    public void QuickClick(Vector2 point)
+    {
+        Device.Pointer = point;
+        Device.Press(Key.MouseLeft);
+        Device.Release(Key.MouseLeft);
+        Update();
+    }
+
+    public void Tap(Key key)
     {
         Device.SetKey(key, true);
         Update();
@@ -121,5 +138,5 @@ public sealed class AdRig
         Update();
     }
 
-    public static Vector2 CenterOf(Engine.UI.UiRect rect) => new(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    public static Vector2 CenterOf(UiRect rect) => new(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
 }

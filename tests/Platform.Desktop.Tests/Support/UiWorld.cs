@@ -4,7 +4,7 @@ using Platform.Engine.UI;
 
 namespace Platform.Desktop.Tests.Support;
 
-/// <summary>A world for the window's input logic: canvas elements are added in drawing order, its log kept in memory.</summary>
+/// <summary>A world for the window's input logic: screen elements are added in drawing order, its log kept in memory.</summary>
 public sealed class UiWorld : IDisposable
 {
     public UiWorld()

@@ -9,12 +9,14 @@ public sealed class HostOptionsTests
     {
         var options = HostOptions.Parse(
             ["--data-dir", "d", "--seconds", "2.5", "--frames", "10", "--scene", "Menu", "--screenshot", "s.png",
-             "--script", "run.txt", "--offline", "--memory-mb", "512", "--seed", "-7", "--headless"],
+             "--script", "run.txt", "--offline", "--memory-mb", "512", "--seed", "-7", "--headless", "--window-size", "500x700"],
             out var error)!;
 
         Assert.Null(error);
         Assert.Equal(("d", 2.5, 10L, "Menu", "s.png", "run.txt"), (options.DataDirectory, options.Seconds, options.Frames, options.Scene, options.ScreenshotFile, options.ScriptFile));
         Assert.Equal((true, 512, -7, true), (options.Offline, options.MemoryMegabytes, options.Seed, options.Headless));
+        Assert.Equal((500, 700), options.WindowSize);
+        Assert.Equal((1280, 720), new HostOptions().WindowSize);
     }
 
     [Theory]
@@ -28,6 +30,14 @@ public sealed class HostOptionsTests
     [InlineData("--memory-mb", "lots")]
     [InlineData("--seed", "x")]
     [InlineData("--data-dir", "")]
+    [InlineData("--window-size", "1280")]
+    [InlineData("--window-size", "1280x")]
+    [InlineData("--window-size", "1280x720x3")]
+    [InlineData("--window-size", "-1280x720")]
+    [InlineData("--window-size", "319x720")]
+    [InlineData("--window-size", "1280x179")]
+    [InlineData("--window-size", "20000x720")]
+    [InlineData("--window-size", "wide")]
     public void A_bad_option_or_value_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
@@ -37,7 +47,7 @@ public sealed class HostOptionsTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--seconds", "--frames", "--scene", "--screenshot", "--script", "--headless", "--offline", "--memory-mb", "--seed", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seconds", "--frames", "--scene", "--screenshot", "--script", "--headless", "--offline", "--memory-mb", "--seed", "--window-size", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage);
         }

@@ -1,0 +1,30 @@
+using Platform.Desktop.Ads;
+using Platform.Desktop.UI;
+using Platform.Engine.Core;
+using Platform.Engine.Input;
+using Platform.Engine.UI;
+
+namespace Platform.Desktop.Input;
+
+/// <summary>
+/// Hands one frame of the devices out in turn: to the test ads (all of it while a full-screen ad
+/// is up), to the screen UI's pointer, then to the game's input.
+/// </summary>
+public sealed class InputRouting(AdLayer ads)
+{
+    private static readonly UiElement[] NoElements = [];
+
+    private readonly UiDrawOrder drawOrder = new();
+
+    public AdLayer Ads { get; } = ads;
+
+    public PointerRouter Pointer { get; } = new();
+
+    public void Route(DeviceState devices, World world, UiLayout layout, float unscaledDelta)
+    {
+        var input = Ads.Update(devices, layout);
+        var elements = Ads.OwnsPointer ? NoElements : drawOrder.Of(world.ComponentsOf<UiElement>());
+        Pointer.Update(elements, layout, input.Pointer, input.PointerDown, input.Changes(Key.MouseLeft));
+        InputMapper.Apply(input, world.Input, Pointer.OwnsPointer, unscaledDelta);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using LaneTycoon.Tests.Support;
+
+namespace LaneTycoon.Tests;
+
+/// <summary>
+/// The game in its window, clicked and keyed through the display as a player's devices would:
+/// xdotool presses and releases a button within a few milliseconds, well inside one frame.
+/// </summary>
+public sealed class RealInputTests : IDisposable
+{
+    private const string Payment = "Showcase: Buy pays";
+
+    // Clicks the showcase's Buy button until the game answers (it is then reading the pointer),
+    // waits for that to settle, tells how many payments there were, then clicks five times and
+    // presses F12 five times, and stops the game as Ctrl+C would.
+    private const string Driver = """
+        set -u
+        game="$1"; data="$2"
+        dotnet "$game" --scene Showcase --offline --seconds 120 --data-dir "$data" &
+        pid=$!
+        window=$(xdotool search --sync --name '^Lane Tycoon$' | head -1)
+        payments() { grep -c 'Showcase: Buy pays' "$data/lane-tycoon.log" 2>/dev/null || true; }
+        for try in $(seq 1 100); do
+            xdotool mousemove --window "$window" 1164 48 click 1
+            sleep 0.3
+            [ "$(payments)" -ge 1 ] && break
+        done
+        sleep 1
+        echo "payments before: $(payments)"
+        for i in 1 2 3 4 5; do xdotool mousemove --window "$window" 1164 48 click 1; sleep 0.3; done
+        for i in 1 2 3 4 5; do xdotool key F12; sleep 0.3; done
+        sleep 1
+        kill -TERM "$pid"
+        wait "$pid"
+        """;
+
+    private readonly string directory = Directory.CreateTempSubdirectory("real-input").FullName;
+
+    [XdotoolFact]
+    public void Every_quick_click_on_a_button_pays_once_and_every_F12_takes_one_screenshot()
+    {
+        var script = Path.Combine(directory, "drive.sh");
+        var data = Path.Combine(directory, "data");
+        File.WriteAllText(script, Driver);
+
+        var run = GameProcess.RunDriver(script, GameProcess.DefaultTimeout, data);
+
+        var report = $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}";
+        Assert.True(run.ExitCode == 0, report);
+        var before = int.Parse(run.Output.Split('\n').Single(line => line.StartsWith("payments before: ", StringComparison.Ordinal))["payments before: ".Length..], CultureInfo.InvariantCulture);
+        var log = File.ReadAllLines(Path.Combine(data, "lane-tycoon.log"));
+        Assert.True(before >= 1, report);
+        Assert.Equal(before + 5, log.Count(line => line.Contains(Payment, StringComparison.Ordinal)));
+        Assert.Equal(5, Directory.GetFiles(data, "screenshot-*.png").Length);
+    }
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+}
