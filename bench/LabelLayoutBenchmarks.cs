@@ -26,7 +26,6 @@ public class LabelLayoutBenchmarks
 
     private readonly LabelLayout layout = new();
     private readonly ScreenUiCover screenUi = new();
-    private readonly CanvasTransform canvas = CanvasTransform.ForWindow(1280, 720);
     private HeadlessHost host = null!;
     private LabelExtents extents = null!;
     private LabelView view;
@@ -49,7 +48,7 @@ public class LabelLayoutBenchmarks
     [Benchmark]
     public int LabelPass()
     {
-        var cover = screenUi.Collect(host.World.ComponentsOf<UiElement>(), canvas);
+        var cover = screenUi.Collect(host.World.ComponentsOf<UiElement>(), UiLayout.ForScreen(host.World, 1280, 720));
         return layout.Arrange(view, host.World.ComponentsOf<TextLabel>(), extents, cover, 1f / 60f).Count;
     }
 

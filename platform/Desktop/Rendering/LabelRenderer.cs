@@ -38,7 +38,7 @@ public sealed class LabelRenderer : IDisposable
     {
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var view = new LabelView(eye, RenderSpace.Point(right), RenderSpace.Point(up), RenderSpace.Point(forward), focalPixels, width, height);
-        var cover = screenUi.Collect(world.ComponentsOf<UiElement>(), CanvasTransform.ForWindow(width, height));
+        var cover = screenUi.Collect(world.ComponentsOf<UiElement>(), UiLayout.ForScreen(world, width, height));
         var labels = layout.Arrange(view, world.ComponentsOf<TextLabel>(), extents, cover, world.Time.UnscaledDelta);
         var atlas = fonts.Labels;
         glyphs.Begin();

@@ -1,4 +1,3 @@
-using Platform.Desktop.UI;
 using Platform.Engine.UI;
 
 namespace Platform.Desktop.Rendering;
@@ -11,7 +10,7 @@ public sealed class ScreenUiCover
 {
     private readonly List<UiRect> rects = [];
 
-    public IReadOnlyList<UiRect> Collect(IReadOnlyList<UiElement> elements, CanvasTransform canvas)
+    public IReadOnlyList<UiRect> Collect(IReadOnlyList<UiElement> elements, UiLayout layout)
     {
         rects.Clear();
         for (var i = 0; i < elements.Count; i++)
@@ -19,7 +18,7 @@ public sealed class ScreenUiCover
             var element = elements[i];
             if (Draws(element))
             {
-                rects.Add(UiPlacement.WindowBounds(element, canvas));
+                rects.Add(layout.ScreenRect(element));
             }
         }
 

@@ -19,7 +19,7 @@ public sealed class ScreenUiCoverTests : IDisposable
         ui.Add<UiText>("empty notice", new UiRect(0, 300, 1280, 100));
         ui.Add<UiSlider>("volume", new UiRect(400, 600, 300, 40));
 
-        var cover = new ScreenUiCover().Collect(ui.Elements, CanvasTransform.ForWindow(2560, 1440));
+        var cover = new ScreenUiCover().Collect(ui.Elements, UiLayout.ForScreen(2560, 1440));
 
         Assert.Equal([new UiRect(200, 200, 400, 100), new UiRect(200, 200, 400, 100), new UiRect(800, 1200, 600, 80)], cover);
     }
