@@ -40,7 +40,7 @@ public static class HudPrefab
         UiPrefab.Panel(world, "WalletPanel", hud, new UiRect(20, 20, 300, 60), anchor: UiAnchor.TopLeft);
         var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, new Color(1f, 0.86f, 0.25f), UiAnchor.TopLeft);
         world.CreateObject("PriceManager").AddComponent<PriceManager>().playerTotalCurrency = wallet;
-        ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(230, 86, 90, 34), "+ $", new Color(1f, 0.86f, 0.25f), 0.8f, 30f, UiAnchor.TopLeft);
+        ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(200, 86, 120, 34), "", new Color(1f, 0.86f, 0.25f), 0.8f, 30f, UiAnchor.TopLeft);
         var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 20, 160, 40), anchor: UiAnchor.Top);
         ui.adDurationText = UiPrefab.Text(world, "AdDurationText", countdown.SceneObject, countdown.Bounds, "AD IN : 00:00", 22f);
     }
@@ -67,9 +67,9 @@ public static class HudPrefab
         ui.notEnoughMoney = Notice(world, hud, "NotEnoughMoney", UiRect.Centered(640, 300, 440, 56), "Not enough money!", Red, 1.6f);
         ui.houseFullNotice = Notice(world, hud, "HouseFull", UiRect.Centered(640, 300, 440, 56), "Your house is full!", Red, 1.6f);
         var stealing = Notice(world, hud, "StealingNotice", UiRect.Centered(640, 88, 560, 40), "", new Color(1f, 0.75f, 0.3f), 3f, 24f, UiAnchor.Top);
-        ui.stealingText = stealing.GetComponentInChildren<UiText>();
+        ui.stealingText = stealing.GetComponent<UiText>();
         var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 134, 560, 40), "", Color.White, 4f, 24f, UiAnchor.Top);
-        ui.stolenText = stolen.GetComponentInChildren<UiText>();
+        ui.stolenText = stolen.GetComponent<UiText>();
     }
 
     private static void BuildIdlePanels(World world, SceneObject hud, UIManager ui)
@@ -102,8 +102,10 @@ public static class HudPrefab
 
     private static SceneObject Notice(World world, SceneObject hud, string name, UiRect bounds, string text, Color color, float seconds, float size = 30f, UiAnchor anchor = UiAnchor.Center)
     {
+        // Its text on the notice's own object: switching the text's object off and on replays the notice.
         var panel = UiPrefab.Panel(world, name, hud, bounds, anchor: anchor);
-        UiPrefab.Text(world, "Text", panel.SceneObject, bounds, text, size, color: color);
+        var label = panel.SceneObject.AddComponent<UiText>();
+        (label.Bounds, label.Anchor, label.Text, label.FontSize, label.Color) = (bounds, anchor, text, size, color);
         panel.SceneObject.AddComponent<NoticeFade>().seconds = seconds;
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

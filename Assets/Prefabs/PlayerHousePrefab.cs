@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scripts;
+using Game.Scripts.Opponents;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
@@ -8,7 +9,8 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// The player's house: a floor with walls, open towards the lane, a row of glowing places, the
-/// delivery volume for brainrots carried home, and the barrier that closes the front while locked.
+/// delivery volume for brainrots carried home, the house zone that opponents are seen in ("inside"),
+/// and the barrier that closes the front while locked.
 /// </summary>
 public static class PlayerHousePrefab
 {
@@ -34,6 +36,12 @@ public static class PlayerHousePrefab
         volume.IsTrigger = true;
         volume.Center = new Vector3(0, 1f, 0);
         volume.Size = new Vector3(Width - 1f, 2f, Depth - 1f);
+        var zone = world.CreateObject("HouseZone", root);
+        zone.Tag = StealrotAIExtension.HouseZoneTag;
+        var inside = zone.AddComponent<BoxCollider>();
+        inside.IsTrigger = true;
+        inside.Center = new Vector3(0, 1f, 0);
+        inside.Size = new Vector3(Width - 1f, 2f, Depth - 1f);
         var places = world.CreateObject("Places", root);
         house.places = new MyHouse.Place[placeCount];
         var spacing = (Width - 2f) / placeCount;

@@ -27,7 +27,7 @@ public static class PlayerPrefab
         var character = CharacterFigure.Create(world, "Player", home, Clothes);
         character.Tag = "Player";
         character.Transform.EulerAngles = spawn.Transform.EulerAngles;
-        character.AddComponent<ThirdPersonController>();
+        character.AddComponent<PlayerController>().forceAmount = 6f;
         var player = character.AddComponent<Player>();
         player.playerInitialTransform = spawn;
         var carry = world.CreateObject("CarryPoint", character);

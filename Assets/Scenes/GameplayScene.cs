@@ -5,17 +5,20 @@ using Game.Scripts;
 using Game.Scripts.Opponents;
 using Platform.Engine.Audio;
 using Platform.Engine.Core;
+using Platform.Engine.Navigation;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 using Platform.Engine.Saving;
 using Platform.Engine.UI;
+using Lock = Game.Scripts.Lock;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// The gameplay map: the lane along +X at z = 14 with its brainrots walking to "pointB", the
 /// player's house south of it with ten places and two lock pads, the opponents' houses either
-/// side of it, the town around, the player, the HUD and the settings screen.
+/// side of it with a guard each, the thieves who come for the player's house, the town around,
+/// the player, the HUD and the settings screen.
 /// </summary>
 public static class GameplayScene
 {
@@ -37,11 +40,13 @@ public static class GameplayScene
         world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
         var hud = HudPrefab.Create(world, MenuScene.Name);
         hud.SceneObject.AddComponent<FirstRunMoney>();
-        PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
-        LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
+        var player = PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
+        var freeLock = LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
         LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
+        BuildThieves(world, player, freeLock, house);
+        BuildGuards(world);
         BuildAudio(world);
         BuildAutoSave(world, house);
     }
@@ -66,6 +71,49 @@ public static class GameplayScene
         }
     }
 
+    /// <summary>
+    /// The thieves walk the middle of the town, round the player's house: a walkable area from the
+    /// shops to behind the house, with "MidPoint" in front of the house for those thrown out of it.
+    /// They arrive one after another, the first a minute into play.
+    /// </summary>
+    private static void BuildThieves(World world, Player player, Lock freeLock, MyHouse house)
+    {
+        Walkable(world, "ThievesWalk", new Vector3(0, 0, -1), new Vector2(42, 48));
+        world.CreateObject(OpponentController.MidPointName).Transform.Position = HouseCenter + new Vector3(0, 0, 13f);
+        var thieves = world.CreateObject("Thieves");
+        var schedule = thieves.AddComponent<ArrivalSchedule>();
+        foreach (var profile in OpponentRoster.Thieves)
+        {
+            var thief = OpponentPrefab.Create(world, profile, thieves, player, freeLock, house);
+            schedule.arrivals.Add(new ArrivalSchedule.Arrival { who = thief.SceneObject, afterSeconds = profile.ArrivesAfterSeconds });
+        }
+    }
+
+    /// <summary>
+    /// A guard in front of each opponent's house, walking only its own yard, so that it chases a
+    /// player who comes to steal but never follows one into the player's house.
+    /// </summary>
+    private static void BuildGuards(World world)
+    {
+        var guards = world.CreateObject("Guards");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Walkable(world, "GuardYard", new Vector3(side * 31.5f, 0, -9f), new Vector2(17, 26));
+            EnemyPrefab.Create(world, side < 0 ? "Bruno's guard" : "Greta's guard", HouseCenter + new Vector3(side * 30f, 0, 10f), guards);
+        }
+    }
+
+    /// <summary>A walkable area for the characters' navigation, switched on once the scene's walls stand.</summary>
+    private static void Walkable(World world, string name, Vector3 center, Vector2 size)
+    {
+        var area = world.CreateObject(name);
+        area.Transform.Position = center;
+        var surface = area.AddComponent<NavMeshSurface>();
+        surface.Size = size;
+        surface.Enabled = false;
+        area.AddComponent<EnableNavmeshSurface>();
+    }
+
     private static void BuildAudio(World world)
     {
         var audio = world.CreateObject("AudioManager").AddComponent<AudioManager>();
@@ -83,7 +131,8 @@ public static class GameplayScene
     /// Keeps what the house needs across restarts: who is bought or stolen, where, with which
     /// pile, which places they hold, and whether a taken brainrot's steal volume is off. A sold
     /// brainrot is not kept at all, so the next load builds it afresh: back on the lane (or in its
-    /// opponent's house) for the taking.
+    /// opponent's house) for the taking; so is one the player lost. One an opponent was carrying
+    /// off is kept as such, and comes back into the house (see the registry's start).
     /// </summary>
     private static void BuildAutoSave(World world, MyHouse house)
     {
@@ -91,7 +140,9 @@ public static class GameplayScene
         autoSave.Keep(house, nameof(MyHouse.places));
         foreach (var brainrot in world.FindComponents<Brainrot>(includeInactive: true))
         {
-            var notSold = () => !brainrot.sold;
+            // Not kept once sold, nor while off and out of the house (a lane brainrot the draw left
+            // out, or one the player lost when beaten): the next load builds it afresh.
+            var notSold = () => !brainrot.sold && (brainrot.SceneObject.ActiveSelf || brainrot.inmyhouse);
             if (brainrot.SceneObject.FindChild(BrainrotPrefab.StealTriggerName)?.GetComponent<Collider>() is { } stealVolume)
             {
                 autoSave.Keep(stealVolume.SceneObject, keepWhen: notSold);

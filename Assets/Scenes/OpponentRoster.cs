@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Prefabs;
 using Game.Scripts;
 using Platform.Engine.Core;
@@ -6,7 +7,8 @@ using Platform.Engine.Rendering;
 namespace Game.Scenes;
 
 /// <summary>
-/// The brainrots standing in the two opponents' houses, there to be stolen. A stolen one costs
+/// The opponents: the thieves who come to steal from the player's house, and the brainrots
+/// standing in two of their houses, there to be stolen. A stolen one costs
 /// nothing, so none earns more for its price than the lane's brainrots of a similar price: each
 /// row's payback time (price / income, as in the lane's roster) is a little longer than theirs.
 /// </summary>
@@ -25,4 +27,32 @@ public static class OpponentRoster
         new("Sunny Sloth", BrainrotType.Gold, 200_000, 650, new BrainrotLook(Color.White, Hat: PrimitiveShape.Sphere, HatColor: new Color(0.3f, 0.6f, 0.3f))), // 246 s (Gold: 812 $/s)
         new("Neon Narwhal", BrainrotType.Rainbow, 2_500_000, 8_600, new BrainrotLook(Color.White, PrimitiveShape.Capsule, PrimitiveShape.Cone, new Color(1f, 1f, 1f))), // 291 s
     ];
+
+    /// <summary>
+    /// The thieves, arriving in town one after another from the first minute on. Each walks a loop
+    /// between the lane and the front of the player's house (a lap takes about 40 s), and on each
+    /// pass it may notice the most valuable brainrot inside.
+    /// </summary>
+    public static readonly ThiefProfile[] Thieves =
+    [
+        new("Bruno", new Color(0.55f, 0.35f, 0.25f), VisitTimeGap: 60f, ArrivesAfterSeconds: 60f, Loop(new Vector3(19, 0, 19), clockwise: true)),
+        new("Greta", new Color(0.35f, 0.55f, 0.3f), VisitTimeGap: 75f, ArrivesAfterSeconds: 110f, Loop(new Vector3(-19, 0, 19), clockwise: false)),
+        new("Sly Sid", new Color(0.3f, 0.3f, 0.35f), VisitTimeGap: 90f, ArrivesAfterSeconds: 170f, Loop(new Vector3(19, 0, -3), clockwise: false)),
+    ];
+
+    /// <summary>
+    /// The four corners of the thieves' walk between the lane and the front of the player's house,
+    /// from <paramref name="start"/>: passing the house's open front, they notice what stands inside.
+    /// </summary>
+    private static Vector3[] Loop(Vector3 start, bool clockwise)
+    {
+        Vector3[] corners = [new(19, 0, 19), new(19, 0, -3), new(-19, 0, -3), new(-19, 0, 19)];
+        if (!clockwise)
+        {
+            Array.Reverse(corners);
+        }
+
+        var first = Array.IndexOf(corners, start);
+        return [.. corners[first..], .. corners[..first]];
+    }
 }

@@ -36,8 +36,8 @@ public sealed class EnableBrainrots : Component
 
     protected override void OnFirstFrame()
     {
-        // A brainrot restored as bought or stolen belongs to the house now, not to the lane draw.
-        brainrots = [.. SceneObject.Children.Where(child => child.GetComponent<Brainrot>() is not { } brainrot || !(brainrot.isBought || brainrot.isStolen))];
+        // A brainrot restored as bought, stolen or carried off belongs to the player now, not to the lane draw.
+        brainrots = [.. SceneObject.Children.Where(child => child.GetComponent<Brainrot>() is not { } brainrot || !(brainrot.isBought || brainrot.isStolen || brainrot.isStolenbyAI))];
         foreach (var brainrot in brainrots)
         {
             brainrot.SetActive(false);

@@ -35,8 +35,9 @@ internal static class HouseState
         return house;
     }
 
+    // One an opponent was carrying off when the game stopped is back in the house at the next start.
     private static bool InHouse(JsonObject fields) =>
-        (Flag(fields, "isBought") || Flag(fields, "isStolen")) && !Flag(fields, "sold");
+        (Flag(fields, "isBought") || Flag(fields, "isStolen") || Flag(fields, "isStolenbyAI")) && !Flag(fields, "sold");
 
     private static bool Flag(JsonObject fields, string name) => fields[name]?.GetValue<bool>() ?? false;
 

@@ -80,7 +80,29 @@ public sealed class AIStealingManager : Component
         }
     }
 
-    protected override void OnFirstFrame() => StartRoutine(FirstRebuild());
+    protected override void OnFirstFrame()
+    {
+        ReturnUnfinishedThefts();
+        StartRoutine(FirstRebuild());
+    }
+
+    /// <summary>
+    /// Nothing of an opponent is kept: a brainrot an opponent was carrying off when the game last
+    /// stopped is back in the player's house, as if the player had taken it back and brought it home.
+    /// </summary>
+    private void ReturnUnfinishedThefts()
+    {
+        foreach (var brainrot in World.FindComponents<Brainrot>(includeInactive: true))
+        {
+            if (brainrot.isStolenbyAI && brainrot.SceneObject.GetComponentInParent<StealrotAIExtension>(includeInactive: true) == null)
+            {
+                brainrot.SceneObject.SetActive(true);
+                (brainrot.isStolenbyAI, brainrot.isStolen, brainrot.PlayerTookBack) = (false, true, true);
+                brainrot.DeliverIntoHouse();
+                Log.Info($"{brainrot.characterName} was being carried off when the game last stopped; it is back in the house.");
+            }
+        }
+    }
 
     private IEnumerator FirstRebuild()
     {

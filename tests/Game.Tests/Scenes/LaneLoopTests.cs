@@ -80,6 +80,9 @@ public sealed class LaneLoopTests : IDisposable
     {
         var host = GameHost.Create(dataDirectory, frameSeconds: FrameSeconds);
         host.World.LoadSceneNow(GameplayScene.Name);
+
+        // The thieves kept away: an hour unwatched, they would carry off what the test looks at.
+        host.World.Find("Thieves")!.SetActive(false);
         starts = host.World.FindComponents<Brainrot>(includeInactive: true).Where(b => !b.isAI).ToDictionary(b => b, b => b.Transform.Position);
         host.StepFrame();
         return host;

@@ -25,7 +25,7 @@ public readonly record struct Progress(long Wallet, long HouseValue, long Piles)
 
     /// <summary>
     /// What a crash would leave: the committed state of the store in <paramref name="dataDirectory"/>,
-    /// read by a connection of its own. Brainrots are matched to <paramref name="world"/>'s by path.
+    /// read by a connection of its own. Brainrots are matched to <paramref name="world"/>'s by the keys the auto-save keeps them under.
     /// </summary>
     public static Progress OnDisk(string dataDirectory, World world)
     {
@@ -33,11 +33,12 @@ public readonly record struct Progress(long Wallet, long HouseValue, long Piles)
         connection.Open();
         var wallet = (Int("PlayerCurrency_highBits") << 32) | (uint)Int("PlayerCurrency_lowBits");
         var objects = JsonNode.Parse(Text($"SELECT state FROM saved_scenes WHERE scene = '{GameplayScene.Name}'") ?? "{}")?["objects"] as JsonObject;
+        var keys = world.FindComponent<AutoSaveManager>()!.SavedObjects.ToDictionary(entry => entry.Target, entry => entry.Key);
         long value = 0, piles = 0;
         foreach (var brainrot in world.FindComponents<Brainrot>(includeInactive: true))
         {
-            if (objects?[ObjectPaths.PathOf(brainrot.SceneObject)]?["Brainrot"] is JsonObject saved
-                && (Flag(saved, "isBought") || Flag(saved, "isStolen")) && !Flag(saved, "sold"))
+            if (objects?[keys[brainrot.SceneObject]]?["Brainrot"] is JsonObject saved
+                && (Flag(saved, "isBought") || Flag(saved, "isStolen") || Flag(saved, "isStolenbyAI")) && !Flag(saved, "sold"))
             {
                 value += brainrot.priceValue;
                 piles += saved["generatedMoney"]!.GetValue<long>();
@@ -56,7 +57,7 @@ public readonly record struct Progress(long Wallet, long HouseValue, long Piles)
         }
     }
 
-    private static bool InHouse(Brainrot brainrot) => (brainrot.isBought || brainrot.isStolen) && !brainrot.sold;
+    private static bool InHouse(Brainrot brainrot) => (brainrot.isBought || brainrot.isStolen || brainrot.isStolenbyAI) && !brainrot.sold;
 
     private static bool Flag(JsonObject saved, string name) => saved[name]?.GetValue<bool>() ?? false;
 }
