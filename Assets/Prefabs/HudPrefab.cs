@@ -47,10 +47,10 @@ public static class HudPrefab
 
     private static void BuildActions(World world, SceneObject hud, UIManager ui)
     {
+        // No outfits button yet: its collections are offered once they hold outfits to choose.
         UiPrefab.Button(world, "FreeCashButton", hud, new UiRect(20, 130, 220, 52), "+$500  (video)", ui.FreeCash, Green, 22f, UiAnchor.TopLeft);
-        UiPrefab.Button(world, "OutfitsButton", hud, new UiRect(20, 192, 220, 52), "Outfits", ui.OpenOutfits, Purple, 22f, UiAnchor.TopLeft);
-        UiPrefab.Button(world, "BackHomeButton", hud, new UiRect(20, 254, 220, 52), "Back home", ui.BackHouse, Blue, 22f, UiAnchor.TopLeft);
-        UiPrefab.Button(world, "AdButton", hud, new UiRect(20, 316, 220, 52), "Watch an ad", ui.ShowAd, Blue, 22f, UiAnchor.TopLeft);
+        UiPrefab.Button(world, "BackHomeButton", hud, new UiRect(20, 192, 220, 52), "Back home", ui.BackHouse, Blue, 22f, UiAnchor.TopLeft);
+        UiPrefab.Button(world, "AdButton", hud, new UiRect(20, 254, 220, 52), "Watch an ad", ui.ShowAd, Blue, 22f, UiAnchor.TopLeft);
         UiPrefab.Button(world, "MenuButton", hud, new UiRect(990, 20, 140, 56), "Main menu", ui.LoadMenu, Red, 22f, UiAnchor.TopRight);
     }
 

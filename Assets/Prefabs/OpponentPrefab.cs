@@ -9,7 +9,7 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// A stealing opponent: a figure in its own clothes with a bandit's mask, its name (and what it
-/// is up to) above it, a carry point above its head, a streak that shows while it is knocked back,
+/// is up to) high above it, clear of what it carries, a carry point above its head, a streak that shows while it is knocked back,
 /// and the game's controller and mind wired to the player's house and lock.
 /// </summary>
 public static class OpponentPrefab
@@ -70,7 +70,7 @@ public static class OpponentPrefab
     private static TextLabel Label(World world, SceneObject root)
     {
         var label = world.CreateObject("Label", root);
-        label.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
+        label.Transform.LocalPosition = new Vector3(0, 4.4f, 0);
         var text = label.AddComponent<TextLabel>();
         text.Color = new Color(1f, 0.55f, 0.45f);
         text.Size = 0.45f;

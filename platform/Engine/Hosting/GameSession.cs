@@ -44,6 +44,7 @@ public sealed class GameSession : IDisposable
         });
         World.App.SystemMemoryMegabytes = options.MemoryMegabytes ?? MachineMemoryMegabytes();
         World.App.Reachability = options.Offline ? NetworkReach.NotReachable : NetworkReach.LocalNetwork;
+        Log.DiagnosticsEnabled = options.Diagnostics;
         registerScenes(World.Scenes);
         Log.Info(dataDirectory != null ? $"Lane Tycoon started; progress is kept in {dataDirectory}." : "Lane Tycoon started; nothing will be saved.");
     }

@@ -19,6 +19,9 @@ public sealed record HostOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Writes the per-frame diagnostic lines too (the log's "[diagnostic]" channel).</summary>
+    public bool Diagnostics { get; init; }
+
     public int? MemoryMegabytes { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;
@@ -49,8 +52,9 @@ public sealed record HostOptions
           --screenshot FILE write a PNG of the window to FILE when the run stops
           --script FILE     replay the timed input events in FILE
           --window-size WxH open the window W by H pixels (default 1280x720)
-          --headless        run without a window at a fixed 60 frames a second
+          --headless        run without a window, fixed 1/60 s frames as fast as it can
           --offline         behave as if the device had no network
+          --diagnostics     also log the per-frame diagnostic lines ([diagnostic])
           --memory-mb N     report N megabytes of device memory
           --seed N          seed the random numbers (same seed, same run)
           --help            show this text
@@ -78,6 +82,7 @@ public sealed record HostOptions
                     "--window-size" => options with { WindowSize = Size(name, Value()) },
                     "--headless" => options with { Headless = true },
                     "--offline" => options with { Offline = true },
+                    "--diagnostics" => options with { Diagnostics = true },
                     "--memory-mb" => options with { MemoryMegabytes = (int)Positive(name, Value(), wholeNumber: true) },
                     "--seed" => options with { Seed = WholeNumber(name, Value()) },
                     "--help" or "-h" => options with { ShowHelp = true },

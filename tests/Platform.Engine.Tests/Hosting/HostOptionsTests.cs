@@ -9,12 +9,12 @@ public sealed class HostOptionsTests
     {
         var options = HostOptions.Parse(
             ["--data-dir", "d", "--seconds", "2.5", "--frames", "10", "--scene", "Menu", "--screenshot", "s.png",
-             "--script", "run.txt", "--offline", "--memory-mb", "512", "--seed", "-7", "--headless", "--window-size", "500x700"],
+             "--script", "run.txt", "--offline", "--memory-mb", "512", "--seed", "-7", "--headless", "--window-size", "500x700", "--diagnostics"],
             out var error)!;
 
         Assert.Null(error);
         Assert.Equal(("d", 2.5, 10L, "Menu", "s.png", "run.txt"), (options.DataDirectory, options.Seconds, options.Frames, options.Scene, options.ScreenshotFile, options.ScriptFile));
-        Assert.Equal((true, 512, -7, true), (options.Offline, options.MemoryMegabytes, options.Seed, options.Headless));
+        Assert.Equal((true, 512, -7, true, true), (options.Offline, options.MemoryMegabytes, options.Seed, options.Headless, options.Diagnostics));
         Assert.Equal((500, 700), options.WindowSize);
         Assert.Equal((1280, 720), new HostOptions().WindowSize);
     }
