@@ -13,7 +13,7 @@ namespace Platform.Engine.Characters;
 /// put in <see cref="MeleeAIState.Chase"/>, it walks to the target's position at
 /// <see cref="ChaseSpeed"/>; a target with health it stops short of, strikes whenever the
 /// cooldown allows, and circles at <see cref="StrafeSpeed"/> in between. Without a target
-/// (removed or destroyed) it goes back to roaming. It moves with its <see cref="NavMeshAgent"/>
+/// (removed or destroyed), or with one it carries itself, it roams. It moves with its <see cref="NavMeshAgent"/>
 /// and carries a <see cref="PhysicsBody"/> without gravity so that trigger volumes see it (both
 /// added when missing).
 /// </summary>
@@ -95,7 +95,7 @@ public class MeleeAIController : MeleeCharacter
             RemoveCurrentTarget();
         }
 
-        if (State == MeleeAIState.Chase && CurrentTarget is { } target && target.Owner.ActiveInHierarchy)
+        if (State == MeleeAIState.Chase && CurrentTarget is { } target && target.Owner.ActiveInHierarchy && !Carries(target))
         {
             Chase(target);
         }
@@ -108,6 +108,20 @@ public class MeleeAIController : MeleeCharacter
     }
 
     private protected sealed override void StandStill() => Agent.IsStopped = true;
+
+    /// <summary>A target hanging from this character itself (something it carries) is not chased: it roams with it.</summary>
+    private bool Carries(Transform target)
+    {
+        for (var holder = target.Parent; holder != null; holder = holder.Parent)
+        {
+            if (holder == Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void Roam()
     {

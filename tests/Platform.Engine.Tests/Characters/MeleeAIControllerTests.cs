@@ -146,6 +146,24 @@ public sealed class MeleeAIControllerTests : IDisposable
         Assert.Equal(MeleeAIState.Wander, ai.State);
     }
 
+    [Fact]
+    public void A_target_it_carries_itself_is_not_chased_it_goes_on_roaming_with_it()
+    {
+        var ai = scene.Enemy(new Vector3(-4, 0, 0));
+        ai.State = MeleeAIState.Patrol;
+        ai.PatrolPoints.AddRange([new Vector3(4, 0, 0), new Vector3(-4, 0, 0)]);
+        var carried = scene.World.CreateObject("Carried", ai.SceneObject);
+        carried.Transform.LocalPosition = new Vector3(0, 2, 0);
+        scene.Ready();
+        ai.SetCurrentTarget(carried.Transform);
+        ai.State = MeleeAIState.Chase;
+
+        scene.StepSeconds(2);
+
+        Assert.True(ai.Transform.Position.X > -1f, $"it walked on towards its patrol point, to {ai.Transform.Position}");
+        Assert.Same(carried.Transform, ai.CurrentTarget);
+    }
+
     public void Dispose() => scene.Dispose();
 
     private static void Chase(MeleeAIController ai, Transform target)
