@@ -20,7 +20,8 @@ public static class PlayerHousePrefab
     public static MyHouse Create(World world, Vector3 center, int placeCount)
     {
         var root = HouseShellPrefab.Create(world, "PlayerHouse", center, Width, Depth, Palette.Wall);
-        Primitives.Create(world, "Roof", PrimitiveShape.Box, Palette.Roof, root, new Vector3(0, 3.1f, -Depth / 2f), new Vector3(Width + 0.6f, 0.3f, 1.2f));
+        // Solid, so that the camera comes in front of it (or sees through it) like the walls below it.
+        HouseShellPrefab.Solid(Primitives.Create(world, "Roof", PrimitiveShape.Box, Palette.Roof, root, new Vector3(0, 3.1f, -Depth / 2f), new Vector3(Width + 0.6f, 0.3f, 1.2f)));
         var sign = world.CreateObject("Sign", root);
         sign.Transform.LocalPosition = new Vector3(0, 4f, -Depth / 2f);
         var label = sign.AddComponent<TextLabel>();

@@ -27,7 +27,10 @@ public static class PlayerPrefab
         var character = CharacterFigure.Create(world, "Player", home, Clothes);
         character.Tag = "Player";
         character.Transform.EulerAngles = spawn.Transform.EulerAngles;
-        character.AddComponent<PlayerController>().forceAmount = 6f;
+        // Running, the player is a little quicker than a thief carrying a brainrot off (7 m/s), and
+        // strikes often enough to beat one in about a second from behind.
+        var controller = character.AddComponent<PlayerController>();
+        (controller.forceAmount, controller.RunSpeed, controller.AttackCooldown) = (6f, 8f, 0.5f);
         var player = character.AddComponent<Player>();
         player.playerInitialTransform = spawn;
         var carry = world.CreateObject("CarryPoint", character);

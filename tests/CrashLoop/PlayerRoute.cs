@@ -12,7 +12,7 @@ namespace LaneTycoon.CrashLoop;
 /// stands on its place, collects its pile and sells it.
 /// The numbers are the gameplay scene's: the player starts at (0, -5) facing the lane (+Z), whose
 /// middle is at z = 14; lane brainrots walk +X at 2 units a second, the last one from x = -38 with
-/// the next one 4.5 ahead; a bought one walks to its place at 4; the player runs (Shift) at 6; the
+/// the next one 4.5 ahead; a bought one walks to its place at 4; the player runs (Shift) at 8; the
 /// house's places stand at z = -13, 3.1 apart, the first at x = -13.95. A volume reaches 1.1 from
 /// its brainrot and the player is 0.4 wide, so 1.5 apart they touch.
 /// </summary>
@@ -27,7 +27,7 @@ internal sealed class PlayerRoute
     /// </summary>
     private const double FirstMove = 0.2;
 
-    private const double RunSpeed = 6.0;
+    private const double RunSpeed = 8.0;
     private const double StartZ = -5.0;
     private const double LaneZ = 14.0;
     private const double BesideLaneZ = 11.0;
