@@ -5,8 +5,8 @@ namespace Bench;
 
 /// <summary>
 /// One frame of bodies circling among trigger volumes (see <see cref="PhysicsField"/>): at 1x,
-/// 200 bodies among 400 volumes on 100 x 100 m; at 10x, ten times both on a field ten times as
-/// large (same density) or on the same field. The Pairs/step column counts the pairs touching.
+/// 200 bodies among 400 volumes on 100 x 100 m; at 10x, ten such fields side by side (same
+/// density) or ten times both on the one field. The Pairs/step column counts the pairs touching.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(PhysicsStepConfig))]

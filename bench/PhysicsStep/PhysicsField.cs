@@ -5,14 +5,15 @@ using Platform.Engine.Physics;
 namespace Bench.PhysicsStep;
 
 /// <summary>
-/// Bodies circling among trigger volumes on a square field: at 1x, 200 bodies (1 m spheres) and
-/// 400 volumes (1.5 m boxes, 5 m apart) on 100 x 100 m; at a larger scale, that many times both,
-/// on a field that grows with them or on the same one. Warmed up by ten seconds of play.
+/// Bodies circling among trigger volumes: at 1x, 200 bodies (1 m spheres) and 400 volumes (1.5 m
+/// boxes, 5 m apart) on a 100 x 100 m tile; at a larger scale, that many tiles side by side (the
+/// same density: each tile is laid out as the first, so the work per tile stays the same) or
+/// that many times both on the one tile. Warmed up by ten seconds of play.
 /// </summary>
 public sealed class PhysicsField : IDisposable
 {
     public const double FrameTime = 1.0 / 60.0;
-    private const float BaseSide = 100f;
+    private const float TileSide = 100f;
     private const int BaseVolumes = 400;
     private const int BaseBodies = 200;
     private const int WarmUpFrames = 600;
@@ -21,9 +22,18 @@ public sealed class PhysicsField : IDisposable
 
     public PhysicsField(int scale, FieldLayout layout)
     {
-        var side = layout == FieldLayout.SameDensity ? BaseSide * MathF.Sqrt(scale) : BaseSide;
-        PlaceVolumes(BaseVolumes * scale, side);
-        PlaceBodies(BaseBodies * scale, side);
+        var tiles = layout == FieldLayout.SameDensity ? scale : 1;
+        var perTile = scale / tiles;
+        var tileColumns = (int)MathF.Ceiling(MathF.Sqrt(tiles));
+        var random = new Random(7);
+        var driver = World.CreateObject("Driver").AddComponent<CircleDriver>();
+        for (var tile = 0; tile < tiles; tile++)
+        {
+            var center = new Vector3(tile % tileColumns, 0f, tile / tileColumns) * TileSide;
+            PlaceVolumes(BaseVolumes * perTile, center);
+            PlaceBodies(BaseBodies * perTile, center, random, driver);
+        }
+
         for (var i = 0; i < WarmUpFrames; i++)
         {
             World.StepFrame(FrameTime);
@@ -46,15 +56,16 @@ public sealed class PhysicsField : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    private void PlaceVolumes(int count, float side)
+    private void PlaceVolumes(int count, Vector3 center)
     {
         var columns = (int)MathF.Ceiling(MathF.Sqrt(count));
-        var spacing = side / columns;
+        var spacing = TileSide / columns;
+        var corner = center - new Vector3(TileSide / 2f, -0.5f, TileSide / 2f);
         for (var i = 0; i < count; i++)
         {
             var volume = World.CreateObject("Volume");
             volume.Tag = "Brainrot";
-            volume.Transform.Position = new Vector3((i % columns * spacing) - (side / 2f), 0.5f, (i / columns * spacing) - (side / 2f));
+            volume.Transform.Position = corner + new Vector3(i % columns * spacing, 0f, i / columns * spacing);
             var box = volume.AddComponent<BoxCollider>();
             box.Size = new Vector3(1.5f);
             box.IsTrigger = true;
@@ -62,15 +73,13 @@ public sealed class PhysicsField : IDisposable
         }
     }
 
-    private void PlaceBodies(int count, float side)
+    private void PlaceBodies(int count, Vector3 center, Random random, CircleDriver driver)
     {
-        var random = new Random(7);
-        var driver = World.CreateObject("Driver").AddComponent<CircleDriver>();
-        var spread = side * 0.96f;
+        const float spread = TileSide * 0.96f;
         for (var i = 0; i < count; i++)
         {
             var mover = World.CreateObject("Mover");
-            mover.Transform.Position = new Vector3((random.NextSingle() * spread) - (spread / 2f), 0.5f, (random.NextSingle() * spread) - (spread / 2f));
+            mover.Transform.Position = center + new Vector3((random.NextSingle() * spread) - (spread / 2f), 0.5f, (random.NextSingle() * spread) - (spread / 2f));
             mover.AddComponent<SphereCollider>().Radius = 0.5f;
             bodyCounters.Add(mover.AddComponent<TriggerCounter>());
             driver.Bodies.Add(mover.AddComponent<PhysicsBody>());
