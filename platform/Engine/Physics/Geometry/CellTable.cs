@@ -12,7 +12,8 @@ internal sealed class CellTable
     private const int PageShift = 3;
     private const int PageEdge = 1 << PageShift;
     private const int CellsPerPage = PageEdge * PageEdge;
-    private const int FirstSlotCapacity = 4;
+    // Room for what usually shares a cell, so that cells opened and closed by movers seldom grow an array.
+    private const int FirstSlotCapacity = 8;
 
     private readonly Stack<int[]> spareArrays = new();
     private readonly Stack<int> freePages = new();

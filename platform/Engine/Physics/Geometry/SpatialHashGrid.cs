@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Platform.Engine.Physics.Geometry;
 
 /// <summary>
-/// A broad phase: a uniform grid of cubic cells, hashed so that only occupied cells cost memory.
+/// A broad phase: a uniform grid of cubic cells, kept in hashed pages (<see cref="CellTable"/>) so
+/// that only occupied places cost memory.
 /// Each entry (an integer id with bounds) is listed in every cell its bounds touch, so finding
 /// pairs and answering queries costs what is nearby, not what is in the world. An entry that
 /// would span more than <see cref="MaxCellsPerEntry"/> cells (a ground slab) is kept aside and
