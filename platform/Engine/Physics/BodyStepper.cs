@@ -15,6 +15,7 @@ internal sealed class BodyStepper
     private const float RestingSlack = 1e-4f;
 
     private readonly List<int> nearby = [];
+    private readonly HashSet<PhysicsBody> pushed = [];
 
     public void Step(IReadOnlyList<PhysicsBody> bodies, ColliderSet set, float delta, Vector3 gravity, float? groundHeight)
     {
@@ -32,19 +33,32 @@ internal sealed class BodyStepper
             set.Reshape(moving[i]);
         }
 
+        pushed.Clear();
         for (var i = 0; i < moving.Count; i++)
         {
             var id = moving[i];
-            if (!set.ColliderOf(id).IsTrigger && set.ShapeOf(id).Kind != ShapeKind.Box)
+            if (set.RoleOf(id) == ColliderRole.MovingSolid && set.ShapeOf(id).Kind != ShapeKind.Box)
             {
                 Resolve(set, id, groundHeight);
             }
         }
 
-        // A push through one collider moves the others of its body too.
+        if (pushed.Count > 0)
+        {
+            ReshapePushedBodies(set);
+        }
+    }
+
+    /// <summary>A push through one collider moves the others of its body too.</summary>
+    private void ReshapePushedBodies(ColliderSet set)
+    {
+        var moving = set.Moving;
         for (var i = 0; i < moving.Count; i++)
         {
-            set.Reshape(moving[i]);
+            if (pushed.Contains(set.BodyOf(moving[i])!))
+            {
+                set.Reshape(moving[i]);
+            }
         }
     }
 
@@ -72,27 +86,29 @@ internal sealed class BodyStepper
         var body = set.BodyOf(id)!;
         for (var pass = 0; pass < PushPasses; pass++)
         {
-            var pushed = groundHeight is { } ground && RestOnGround(set, id, body, ground);
-            set.Query(set.ShapeOf(id).Bounds, nearby);
-            foreach (var other in nearby)
+            var moved = groundHeight is { } ground && RestOnGround(set, id, body, ground);
+            set.Query(ColliderRole.StaticSolid, set.BoundsOf(id), nearby);
+            foreach (var solid in nearby)
             {
-                if (set.IsStaticSolid(other) && TryPenetration(set.ShapeOf(id), set.ShapeOf(other), out var penetration))
+                if (TryPenetration(set.ShapeOf(id), set.ShapeOf(solid), out var penetration))
                 {
                     Push(set, id, body, penetration);
-                    pushed = true;
+                    moved = true;
                 }
             }
 
-            if (!pushed)
+            if (!moved)
             {
                 return;
             }
+
+            pushed.Add(body);
         }
     }
 
     private static bool RestOnGround(ColliderSet set, int id, PhysicsBody body, float ground)
     {
-        var lowest = set.ShapeOf(id).Bounds.Min.Y;
+        var lowest = set.BoundsOf(id).Min.Y;
         if (lowest <= ground + RestingSlack)
         {
             body.IsGrounded = true;

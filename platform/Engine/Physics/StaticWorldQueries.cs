@@ -16,7 +16,7 @@ internal sealed class StaticWorldQueries(ColliderSet set)
     public bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out SphereCastHit hit)
     {
         var end = origin + (direction * maxDistance);
-        set.Query(Aabb.Union(new Sphere(origin, radius).Bounds, new Sphere(end, radius).Bounds), nearby);
+        set.Query(ColliderRole.StaticSolid, Aabb.Union(new Sphere(origin, radius).Bounds, new Sphere(end, radius).Bounds), nearby);
         hit = default;
         var nearest = float.MaxValue;
         foreach (var id in nearby)
@@ -37,7 +37,7 @@ internal sealed class StaticWorldQueries(ColliderSet set)
     public void OverlapCapsule(in Capsule capsule, List<Collider> solids)
     {
         solids.Clear();
-        set.Query(capsule.Bounds, nearby);
+        set.Query(ColliderRole.StaticSolid, capsule.Bounds, nearby);
         foreach (var id in nearby)
         {
             if (Counts(id) && Overlap.Test(capsule, set.ShapeOf(id)))
@@ -47,5 +47,5 @@ internal sealed class StaticWorldQueries(ColliderSet set)
         }
     }
 
-    private bool Counts(int id) => set.IsStaticSolid(id) && set.ColliderOf(id).TakesPart;
+    private bool Counts(int id) => set.ColliderOf(id).TakesPart;
 }

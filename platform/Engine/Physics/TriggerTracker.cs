@@ -7,17 +7,19 @@ namespace Platform.Engine.Physics;
 /// <summary>
 /// Finds this step's overlapping trigger pairs through the broad phase and compares them with the
 /// last step's: pairs only in the last step exit, pairs only in this one enter, pairs in both
-/// stay. All exits are told first, then the enters, then the stays, each in pair order, so that
-/// leaving one volume and entering the next in the same step ends inside the next one.
+/// stay. All exits are told first, then the enters, then the stays, each in creation order of
+/// the pairs' colliders, so that leaving one volume and entering the next in the same step ends
+/// inside the next one. Both lists are kept in that order, so comparing them is one merge.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly List<int> nearby = [];
-    private readonly List<IdPair> current = [];
-    private readonly List<IdPair> exits = [];
-    private readonly List<IdPair> enters = [];
-    private readonly List<IdPair> stays = [];
-    private readonly List<IdPair> touching = [];
+    private readonly List<ColliderPair> current = [];
+    private readonly List<ColliderPair> exits = [];
+    private readonly List<ColliderPair> enters = [];
+    private readonly List<ColliderPair> stays = [];
+    private readonly List<ColliderPair> neverEntered = [];
+    private readonly List<ColliderPair> touching = [];
 
     private enum Phase
     {
@@ -30,35 +32,40 @@ internal sealed class TriggerTracker
     {
         FindPairs(set);
         Classify();
-        touching.Clear();
         foreach (var pair in exits)
         {
             Deliver(set, pair, Phase.Exit);
         }
 
+        neverEntered.Clear();
         foreach (var pair in enters)
         {
             // An enter whose collider stopped taking part during an earlier callback never happened.
             if (BothTakePart(set, pair))
             {
-                touching.Add(pair);
                 Deliver(set, pair, Phase.Enter);
+            }
+            else
+            {
+                neverEntered.Add(pair);
             }
         }
 
         foreach (var pair in stays)
         {
-            touching.Add(pair);
             if (BothTakePart(set, pair))
             {
                 Deliver(set, pair, Phase.Stay);
             }
         }
 
-        CollectionsMarshal.AsSpan(touching).Sort();
+        KeepTouching();
     }
 
-    /// <summary>Each pair once: asked from its moving side, from the lower id when both move.</summary>
+    /// <summary>
+    /// Each pair once, asked from its moving side (from the lower id when both move), in the
+    /// broad phases that can hold a partner: a solid only pairs with trigger volumes.
+    /// </summary>
     private void FindPairs(ColliderSet set)
     {
         current.Clear();
@@ -66,24 +73,37 @@ internal sealed class TriggerTracker
         for (var i = 0; i < moving.Count; i++)
         {
             var id = moving[i];
-            ref readonly var shape = ref set.ShapeOf(id);
-            var body = set.BodyOf(id);
-            var isTrigger = set.ColliderOf(id).IsTrigger;
-            set.Query(shape.Bounds, nearby);
-            foreach (var other in nearby)
+            AddPairs(set, id, ColliderRole.StaticTrigger);
+            AddPairs(set, id, ColliderRole.MovingTrigger);
+            if (set.RoleOf(id) == ColliderRole.MovingTrigger)
             {
-                var otherBody = set.BodyOf(other);
-                var counted = otherBody != body
-                    && (otherBody == null || id < other)
-                    && (isTrigger || set.ColliderOf(other).IsTrigger);
-                if (counted && Overlap.Test(shape, set.ShapeOf(other)))
-                {
-                    current.Add(new IdPair(id, other));
-                }
+                AddPairs(set, id, ColliderRole.StaticSolid);
+                AddPairs(set, id, ColliderRole.MovingSolid);
             }
         }
 
         CollectionsMarshal.AsSpan(current).Sort();
+    }
+
+    private void AddPairs(ColliderSet set, int id, ColliderRole partners)
+    {
+        set.Query(partners, set.BoundsOf(id), nearby);
+        if (nearby.Count == 0)
+        {
+            return;
+        }
+
+        ref readonly var shape = ref set.ShapeOf(id);
+        var body = set.BodyOf(id);
+        var partnersMove = partners is ColliderRole.MovingSolid or ColliderRole.MovingTrigger;
+        foreach (var other in nearby)
+        {
+            var counted = !partnersMove || (id < other && set.BodyOf(other) != body);
+            if (counted && Overlap.Test(shape, set.ShapeOf(other)))
+            {
+                current.Add(set.PairOf(id, other));
+            }
+        }
     }
 
     /// <summary>Merges the sorted last-step and this-step lists.</summary>
@@ -112,15 +132,33 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static bool BothTakePart(ColliderSet set, IdPair pair) =>
-        set.ColliderOf(pair.Low).TakesPart && set.ColliderOf(pair.High).TakesPart;
-
-    private static void Deliver(ColliderSet set, IdPair pair, Phase phase)
+    /// <summary>This step's pairs, in their order, but for the enters that never happened: the next step compares with them.</summary>
+    private void KeepTouching()
     {
-        var low = set.ColliderOf(pair.Low);
-        var high = set.ColliderOf(pair.High);
-        Notify(low.SceneObject, high, phase);
-        Notify(high.SceneObject, low, phase);
+        touching.Clear();
+        var skipped = 0;
+        foreach (var pair in current)
+        {
+            if (skipped < neverEntered.Count && neverEntered[skipped].CompareTo(pair) == 0)
+            {
+                skipped++;
+            }
+            else
+            {
+                touching.Add(pair);
+            }
+        }
+    }
+
+    private static bool BothTakePart(ColliderSet set, ColliderPair pair) =>
+        set.ColliderOf(pair.First).TakesPart && set.ColliderOf(pair.Second).TakesPart;
+
+    private static void Deliver(ColliderSet set, ColliderPair pair, Phase phase)
+    {
+        var first = set.ColliderOf(pair.First);
+        var second = set.ColliderOf(pair.Second);
+        Notify(first.SceneObject, second, phase);
+        Notify(second.SceneObject, first, phase);
     }
 
     /// <summary>Reaches each component that is active and enabled when its turn comes, so a callback may switch off or destroy anything.</summary>

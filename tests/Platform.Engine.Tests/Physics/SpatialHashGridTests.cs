@@ -7,11 +7,59 @@ namespace Platform.Engine.Tests.Physics;
 public class SpatialHashGridTests
 {
     private readonly Dictionary<int, Aabb> reference = [];
-    private readonly SpatialHashGrid grid = new(cellSize: 2f, maxCellsPerEntry: 64);
+    private SpatialHashGrid grid = new(cellSize: 2f, maxCellsPerEntry: 64);
     private readonly Random random = new(42);
 
     [Fact]
-    public void Pairs_and_queries_match_brute_force_through_inserts_moves_and_removals()
+    public void Pairs_and_queries_match_brute_force_through_inserts_moves_and_removals() => PlayInsertsMovesAndRemovals();
+
+    /// <summary>Cells far smaller than the entries (most kept aside as oversized) and far larger (hundreds sharing a cell).</summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(7f)]
+    [InlineData(100f)]
+    public void Pairs_and_queries_match_brute_force_whatever_the_cell_size(float cellSize)
+    {
+        grid = new SpatialHashGrid(cellSize, maxCellsPerEntry: 64);
+
+        PlayInsertsMovesAndRemovals();
+    }
+
+    [Fact]
+    public void Many_entries_in_one_cell_scattered_far_across_page_borders_and_brought_back_match_brute_force()
+    {
+        for (var id = 0; id < 150; id++)
+        {
+            Insert(id, Aabb.FromCenter(new Vector3(0.5f), new Vector3(0.1f + (id % 7 * 0.05f))));
+        }
+
+        AssertMatchesBruteForce();
+        foreach (var jump in new[] { new Vector3(-17, 0, 15), new Vector3(900, -3, -1200), new Vector3(-16.01f, 0, -15.99f), Vector3.Zero })
+        {
+            foreach (var id in reference.Keys.ToArray())
+            {
+                var spread = new Vector3(id % 10, id % 3, id / 10 % 10) * 0.9f;
+                var moved = Aabb.FromCenter(new Vector3(0.5f) + jump + (jump == Vector3.Zero ? Vector3.Zero : spread), new Vector3(0.3f));
+                grid.Update(id, moved);
+                reference[id] = moved;
+            }
+
+            AssertMatchesBruteForce();
+        }
+
+        RemoveSome(count: 60);
+        for (var id = 0; id < 150; id += 5)
+        {
+            if (!reference.ContainsKey(id))
+            {
+                Insert(id, Aabb.FromCenter(new Vector3(-31.9f, 0.5f, 32.1f), new Vector3(0.2f)));
+            }
+        }
+
+        AssertMatchesBruteForce();
+    }
+
+    private void PlayInsertsMovesAndRemovals()
     {
         for (var id = 0; id < 300; id++)
         {

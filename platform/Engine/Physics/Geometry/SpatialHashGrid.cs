@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Platform.Engine.Physics.Geometry;
 
 /// <summary>
-/// A broad phase: a uniform grid of cubic cells, hashed so that only occupied cells cost memory.
+/// A broad phase: a uniform grid of cubic cells, kept in hashed pages (<see cref="CellTable"/>) so
+/// that only occupied places cost memory.
 /// Each entry (an integer id with bounds) is listed in every cell its bounds touch, so finding
 /// pairs and answering queries costs what is nearby, not what is in the world. An entry that
 /// would span more than <see cref="MaxCellsPerEntry"/> cells (a ground slab) is kept aside and
@@ -16,14 +17,12 @@ public sealed class SpatialHashGrid
 
     private readonly float inverseCellSize;
     private readonly Dictionary<int, int> slotById = [];
-    private readonly Dictionary<CellKey, List<int>> cells = [];
-    private readonly Stack<List<int>> spareCellLists = new();
+    private readonly CellTable cells = new();
     private readonly Stack<int> freeSlots = new();
     private readonly List<int> oversizedSlots = [];
     private GridEntry[] entries = new GridEntry[16];
-    private int[] queryMarks = new int[16];
+    private SlotBox[] boxes = new SlotBox[16];
     private int usedSlots;
-    private int queryMark;
 
     public SpatialHashGrid(float cellSize, int maxCellsPerEntry = 64)
     {
@@ -46,7 +45,7 @@ public sealed class SpatialHashGrid
 
     public bool Contains(int id) => slotById.ContainsKey(id);
 
-    public Aabb GetBounds(int id) => entries[SlotOf(id)].Bounds;
+    public Aabb GetBounds(int id) => boxes[SlotOf(id)].Bounds;
 
     public void Insert(int id, in Aabb bounds)
     {
@@ -58,7 +57,8 @@ public sealed class SpatialHashGrid
 
         var slot = TakeSlot();
         slotById.Add(id, slot);
-        entries[slot] = NewEntry(id, bounds, RangeOf(bounds));
+        boxes[slot] = new SlotBox(id, bounds);
+        entries[slot] = NewEntry(RangeOf(bounds));
         Place(slot);
     }
 
@@ -66,15 +66,15 @@ public sealed class SpatialHashGrid
     {
         CheckBounds(bounds);
         var slot = SlotOf(id);
+        boxes[slot] = new SlotBox(id, bounds);
         var range = RangeOf(bounds);
         if (range == entries[slot].Cells)
         {
-            entries[slot] = entries[slot] with { Bounds = bounds };
             return;
         }
 
         Unplace(slot);
-        entries[slot] = NewEntry(id, bounds, range);
+        entries[slot] = NewEntry(range);
         Place(slot);
     }
 
@@ -83,6 +83,7 @@ public sealed class SpatialHashGrid
         var slot = SlotOf(id);
         Unplace(slot);
         entries[slot] = default;
+        boxes[slot] = default;
         slotById.Remove(id);
         freeSlots.Push(slot);
     }
@@ -91,9 +92,13 @@ public sealed class SpatialHashGrid
     public void FindPairs(List<IdPair> pairs)
     {
         pairs.Clear();
-        foreach (var (key, slots) in cells)
+        for (var place = 0; place < cells.PlaceCount; place++)
         {
-            AddPairsSharingCell(key, slots, pairs);
+            var slots = cells.SlotsAt(place);
+            if (slots.Length > 1)
+            {
+                AddPairsSharingCell(cells.KeyAt(place), slots, pairs);
+            }
         }
 
         foreach (var slot in oversizedSlots)
@@ -109,6 +114,11 @@ public sealed class SpatialHashGrid
     {
         CheckBounds(bounds);
         ids.Clear();
+        if (slotById.Count == 0)
+        {
+            return;
+        }
+
         var range = RangeOf(bounds);
         if (range.Count > cells.Count)
         {
@@ -127,15 +137,15 @@ public sealed class SpatialHashGrid
         CollectionsMarshal.AsSpan(ids).Sort();
     }
 
-    private void AddPairsSharingCell(CellKey key, List<int> slots, List<IdPair> pairs)
+    private void AddPairsSharingCell(CellKey key, ReadOnlySpan<int> slots, List<IdPair> pairs)
     {
-        for (var i = 0; i < slots.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
-            ref readonly var a = ref entries[slots[i]];
-            for (var j = i + 1; j < slots.Count; j++)
+            ref readonly var a = ref boxes[slots[i]];
+            for (var j = i + 1; j < slots.Length; j++)
             {
-                ref readonly var b = ref entries[slots[j]];
-                if (a.Bounds.Overlaps(b.Bounds) && a.Cells.FirstSharedCell(b.Cells) == key)
+                ref readonly var b = ref boxes[slots[j]];
+                if (a.Bounds.Overlaps(b.Bounds) && entries[slots[i]].Cells.FirstSharedCell(entries[slots[j]].Cells) == key)
                 {
                     pairs.Add(new IdPair(a.Id, b.Id));
                 }
@@ -145,14 +155,13 @@ public sealed class SpatialHashGrid
 
     private void AddPairsWithOversized(int oversized, List<IdPair> pairs)
     {
-        ref readonly var a = ref entries[oversized];
+        ref readonly var a = ref boxes[oversized];
         for (var slot = 0; slot < usedSlots; slot++)
         {
-            ref readonly var b = ref entries[slot];
-            var reportedFromOtherSide = b.Oversized && slot <= oversized;
-            if (b.InUse && !reportedFromOtherSide && a.Bounds.Overlaps(b.Bounds))
+            var reportedFromOtherSide = entries[slot].Oversized && slot <= oversized;
+            if (entries[slot].InUse && !reportedFromOtherSide && a.Bounds.Overlaps(boxes[slot].Bounds))
             {
-                pairs.Add(new IdPair(a.Id, b.Id));
+                pairs.Add(new IdPair(a.Id, boxes[slot].Id));
             }
         }
     }
@@ -168,22 +177,17 @@ public sealed class SpatialHashGrid
         }
     }
 
+    /// <summary>Each entry is met in every cell it shares with the range, and taken in the first of them only.</summary>
     private void AddOverlappingInCells(in Aabb bounds, CellRange range, List<int> ids)
     {
-        var mark = NextQueryMark();
         foreach (var key in range)
         {
-            if (!cells.TryGetValue(key, out var slots))
+            foreach (var slot in cells.SlotsIn(key))
             {
-                continue;
-            }
-
-            foreach (var slot in slots)
-            {
-                if (queryMarks[slot] != mark)
+                ref readonly var box = ref boxes[slot];
+                if (box.Bounds.Overlaps(bounds) && CellKey.Max(FirstCellOf(box.Bounds), range.Min) == key)
                 {
-                    queryMarks[slot] = mark;
-                    AddIfOverlapping(slot, bounds, ids);
+                    ids.Add(box.Id);
                 }
             }
         }
@@ -191,9 +195,9 @@ public sealed class SpatialHashGrid
 
     private void AddIfOverlapping(int slot, in Aabb bounds, List<int> ids)
     {
-        if (entries[slot].Bounds.Overlaps(bounds))
+        if (boxes[slot].Bounds.Overlaps(bounds))
         {
-            ids.Add(entries[slot].Id);
+            ids.Add(boxes[slot].Id);
         }
     }
 
@@ -208,13 +212,7 @@ public sealed class SpatialHashGrid
 
         foreach (var key in entry.Cells)
         {
-            if (!cells.TryGetValue(key, out var slots))
-            {
-                slots = spareCellLists.Count > 0 ? spareCellLists.Pop() : [];
-                cells.Add(key, slots);
-            }
-
-            slots.Add(slot);
+            cells.Add(key, slot);
         }
     }
 
@@ -229,15 +227,7 @@ public sealed class SpatialHashGrid
 
         foreach (var key in entry.Cells)
         {
-            var slots = cells[key];
-            var index = slots.IndexOf(slot);
-            slots[index] = slots[^1];
-            slots.RemoveAt(slots.Count - 1);
-            if (slots.Count == 0)
-            {
-                cells.Remove(key);
-                spareCellLists.Push(slots);
-            }
+            cells.Remove(key, slot);
         }
     }
 
@@ -251,7 +241,7 @@ public sealed class SpatialHashGrid
         if (usedSlots == entries.Length)
         {
             Array.Resize(ref entries, entries.Length * 2);
-            Array.Resize(ref queryMarks, entries.Length);
+            Array.Resize(ref boxes, entries.Length);
         }
 
         return usedSlots++;
@@ -260,23 +250,12 @@ public sealed class SpatialHashGrid
     private int SlotOf(int id) =>
         slotById.TryGetValue(id, out var slot) ? slot : throw new KeyNotFoundException($"Id {id} is not in the grid.");
 
-    private int NextQueryMark()
-    {
-        if (queryMark == int.MaxValue)
-        {
-            Array.Clear(queryMarks);
-            queryMark = 0;
-        }
-
-        return ++queryMark;
-    }
-
-    private GridEntry NewEntry(int id, in Aabb bounds, CellRange range) =>
-        new(id, bounds, range, range.Count > MaxCellsPerEntry);
+    private GridEntry NewEntry(CellRange range) => new(range, range.Count > MaxCellsPerEntry);
 
     private CellRange RangeOf(in Aabb bounds) =>
-        new(new CellKey(CellOf(bounds.Min.X), CellOf(bounds.Min.Y), CellOf(bounds.Min.Z)),
-            new CellKey(CellOf(bounds.Max.X), CellOf(bounds.Max.Y), CellOf(bounds.Max.Z)));
+        new(FirstCellOf(bounds), new CellKey(CellOf(bounds.Max.X), CellOf(bounds.Max.Y), CellOf(bounds.Max.Z)));
+
+    private CellKey FirstCellOf(in Aabb bounds) => new(CellOf(bounds.Min.X), CellOf(bounds.Min.Y), CellOf(bounds.Min.Z));
 
     private int CellOf(float coordinate) =>
         (int)Math.Clamp(MathF.Floor(coordinate * inverseCellSize), -CellLimit, CellLimit);
