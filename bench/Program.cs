@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Bench.Frames;
+using Bench.PhysicsStep;
 
 namespace Bench;
 
@@ -7,13 +8,19 @@ internal static class Program
 {
     /// <summary>
     /// <c>frames [SHOTS-DIR]</c> runs the window frame race, then times the gameplay map's window frames;
-    /// <c>frames gameplay</c> only the latter. Anything else goes to BenchmarkDotNet.
+    /// <c>frames gameplay</c> only the latter; <c>physics-cold</c> times physics frames begun from
+    /// memory. Anything else goes to BenchmarkDotNet.
     /// </summary>
     private static int Main(string[] args)
     {
         if (args is ["frames", "gameplay"])
         {
             return GameplayFrames.Run();
+        }
+
+        if (args is ["physics-cold"])
+        {
+            return ColdPhysicsFrames.Run();
         }
 
         if (args.Length > 0 && args[0] == "frames")

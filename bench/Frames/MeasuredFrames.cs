@@ -19,10 +19,12 @@ public sealed class MeasuredFrames(int expectedFrames)
 
     public double BytesPerFrame => Milliseconds.Count == 0 ? 0 : allocatedBytes / (double)Milliseconds.Count;
 
-    public void Run(int frames, Action frame)
+    /// <summary>Times <paramref name="frame"/> <paramref name="frames"/> times; <paramref name="beforeEach"/> runs outside the time.</summary>
+    public void Run(int frames, Action frame, Action? beforeEach = null)
     {
         for (var i = 0; i < frames; i++)
         {
+            beforeEach?.Invoke();
             var start = Stopwatch.GetTimestamp();
             var before = GC.GetAllocatedBytesForCurrentThread();
             frame();
