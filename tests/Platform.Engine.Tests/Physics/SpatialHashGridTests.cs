@@ -11,14 +11,14 @@ public class SpatialHashGridTests
     private readonly Random random = new(42);
 
     [Fact]
-    public void Pairs_and_queries_match_brute_force_through_inserts_moves_and_removals() => PlayInsertsMovesAndRemovals();
+    public void Queries_match_brute_force_through_inserts_moves_and_removals() => PlayInsertsMovesAndRemovals();
 
     /// <summary>Cells far smaller than the entries (most kept aside as oversized) and far larger (hundreds sharing a cell).</summary>
     [Theory]
     [InlineData(0.3f)]
     [InlineData(7f)]
     [InlineData(100f)]
-    public void Pairs_and_queries_match_brute_force_whatever_the_cell_size(float cellSize)
+    public void Queries_match_brute_force_whatever_the_cell_size(float cellSize)
     {
         grid = new SpatialHashGrid(cellSize, maxCellsPerEntry: 64);
 
@@ -26,14 +26,14 @@ public class SpatialHashGridTests
     }
 
     [Fact]
-    public void Many_entries_in_one_cell_scattered_far_across_page_borders_and_brought_back_match_brute_force()
+    public void Many_entries_in_one_cell_scattered_far_across_page_borders_and_brought_back_are_found_as_by_brute_force()
     {
         for (var id = 0; id < 150; id++)
         {
             Insert(id, Aabb.FromCenter(new Vector3(0.5f), new Vector3(0.1f + (id % 7 * 0.05f))));
         }
 
-        AssertMatchesBruteForce();
+        AssertQueriesMatchBruteForce();
         foreach (var jump in new[] { new Vector3(-17, 0, 15), new Vector3(900, -3, -1200), new Vector3(-16.01f, 0, -15.99f), Vector3.Zero })
         {
             foreach (var id in reference.Keys.ToArray())
@@ -44,7 +44,7 @@ public class SpatialHashGridTests
                 reference[id] = moved;
             }
 
-            AssertMatchesBruteForce();
+            AssertQueriesMatchBruteForce();
         }
 
         RemoveSome(count: 60);
@@ -56,7 +56,7 @@ public class SpatialHashGridTests
             }
         }
 
-        AssertMatchesBruteForce();
+        AssertQueriesMatchBruteForce();
     }
 
     private void PlayInsertsMovesAndRemovals()
@@ -68,7 +68,7 @@ public class SpatialHashGridTests
 
         Insert(5000, new Aabb(new(-30, -1, -30), new(30, 0, 30)));
         Insert(5001, new Aabb(new(10, -5, -30), new(12, 30, 30)));
-        AssertMatchesBruteForce();
+        AssertQueriesMatchBruteForce();
 
         for (var step = 0; step < 3; step++)
         {
@@ -79,21 +79,21 @@ public class SpatialHashGridTests
                 Insert(10_000 + (step * 100) + id, RandomBounds());
             }
 
-            AssertMatchesBruteForce();
+            AssertQueriesMatchBruteForce();
         }
     }
 
     [Fact]
-    public void Touching_entries_across_a_cell_border_pair_once()
+    public void Entries_touching_a_probe_on_a_cell_border_are_found_once_each()
     {
         Insert(1, new Aabb(new(0, 0, 0), new(2, 2, 2)));
         Insert(2, new Aabb(new(2, 0, 0), new(5, 2, 2)));
         Insert(3, new Aabb(new(-3, -3, -3), new(5, 5, 5)));
-        var pairs = new List<IdPair>();
+        var ids = new List<int>();
 
-        grid.FindPairs(pairs);
+        grid.Query(new Aabb(new(2, 0, 0), new(2, 2, 2)), ids);
 
-        Assert.Equal([new(1, 2), new(1, 3), new(2, 3)], pairs);
+        Assert.Equal([1, 2, 3], ids);
     }
 
     [Fact]
@@ -105,12 +105,11 @@ public class SpatialHashGridTests
         }
 
         Insert(999, new Aabb(new(-30, -1, -30), new(30, 0, 30)));
-        var pairs = new List<IdPair>();
         var ids = new List<int>();
         var probe = new Aabb(new(-5, -5, -5), new(5, 5, 5));
-        RunFrame(pairs, ids, probe);
+        RunFrame(ids, probe);
 
-        Assert.Equal(0, AllocationMeter.LeastBytes(() => RunFrame(pairs, ids, probe)));
+        Assert.Equal(0, AllocationMeter.LeastBytes(() => RunFrame(ids, probe)));
     }
 
     [Fact]
@@ -126,7 +125,7 @@ public class SpatialHashGridTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new SpatialHashGrid(0f));
     }
 
-    private void RunFrame(List<IdPair> pairs, List<int> ids, Aabb probe)
+    private void RunFrame(List<int> ids, Aabb probe)
     {
         // Moves within their cells, the common case for entries that barely move in a frame.
         for (var id = 0; id < 200; id += 10)
@@ -135,16 +134,11 @@ public class SpatialHashGridTests
             grid.Update(id, bounds);
         }
 
-        grid.FindPairs(pairs);
         grid.Query(probe, ids);
     }
 
-    private void AssertMatchesBruteForce()
+    private void AssertQueriesMatchBruteForce()
     {
-        var pairs = new List<IdPair>();
-        grid.FindPairs(pairs);
-        Assert.Equal(BruteForcePairs(), pairs);
-
         var ids = new List<int>();
         for (var i = 0; i < 40; i++)
         {
@@ -152,25 +146,6 @@ public class SpatialHashGridTests
             grid.Query(probe, ids);
             Assert.Equal(reference.Where(e => e.Value.Overlaps(probe)).Select(e => e.Key).Order(), ids);
         }
-    }
-
-    private List<IdPair> BruteForcePairs()
-    {
-        var entries = reference.ToArray();
-        var pairs = new List<IdPair>();
-        for (var i = 0; i < entries.Length; i++)
-        {
-            for (var j = i + 1; j < entries.Length; j++)
-            {
-                if (entries[i].Value.Overlaps(entries[j].Value))
-                {
-                    pairs.Add(new IdPair(entries[i].Key, entries[j].Key));
-                }
-            }
-        }
-
-        pairs.Sort();
-        return pairs;
     }
 
     private void Insert(int id, Aabb bounds)

@@ -6,9 +6,6 @@ internal readonly record struct CellRange(CellKey Min, CellKey Max)
     public long Count =>
         ((long)Max.X - Min.X + 1) * ((long)Max.Y - Min.Y + 1) * ((long)Max.Z - Min.Z + 1);
 
-    /// <summary>Where two ranges first meet: the one cell that reports their pair.</summary>
-    public CellKey FirstSharedCell(in CellRange other) => CellKey.Max(Min, other.Min);
-
     public Enumerator GetEnumerator() => new(this);
 
     /// <summary>Walks the cells X fastest, then Y, then Z, without allocating.</summary>

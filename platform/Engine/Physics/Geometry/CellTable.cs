@@ -28,17 +28,7 @@ internal sealed class CellTable
     /// <summary>How many cells hold at least one slot.</summary>
     public int Count { get; private set; }
 
-    /// <summary>The places to walk with <see cref="KeyAt"/> and <see cref="SlotsAt"/>; the empty ones have no slots.</summary>
-    public int PlaceCount => pagesUsed * CellsPerPage;
-
-    public CellKey KeyAt(int place)
-    {
-        var page = pageKeys[place / CellsPerPage];
-        var offset = place % CellsPerPage;
-        return new CellKey((page.X << PageShift) | (offset % PageEdge), page.Y, (page.Z << PageShift) | (offset / PageEdge));
-    }
-
-    public ReadOnlySpan<int> SlotsAt(int place) => cells[place].Slots.AsSpan(0, cells[place].Count);
+    private ReadOnlySpan<int> SlotsAt(int place) => cells[place].Slots.AsSpan(0, cells[place].Count);
 
     /// <summary>The slots listed in the cell, none for a cell nobody occupies.</summary>
     public ReadOnlySpan<int> SlotsIn(CellKey key)

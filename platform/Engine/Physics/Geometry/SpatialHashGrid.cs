@@ -5,11 +5,11 @@ namespace Platform.Engine.Physics.Geometry;
 /// <summary>
 /// A broad phase: a uniform grid of cubic cells, kept in hashed pages (<see cref="CellTable"/>) so
 /// that only occupied places cost memory.
-/// Each entry (an integer id with bounds) is listed in every cell its bounds touch, so finding
-/// pairs and answering queries costs what is nearby, not what is in the world. An entry that
-/// would span more than <see cref="MaxCellsPerEntry"/> cells (a ground slab) is kept aside and
-/// tested against everything instead. Results come sorted, so their order never depends on
-/// hashing or on the order of updates; once the internal lists have grown, no call allocates.
+/// Each entry (an integer id with bounds) is listed in every cell its bounds touch, so a query
+/// costs what is nearby, not what is in the world. An entry that would span more than
+/// <see cref="MaxCellsPerEntry"/> cells (a ground slab) is kept aside and tested against every
+/// query instead. Results come sorted, so their order never depends on hashing or on the order
+/// of updates; once the internal lists have grown, no call allocates.
 /// </summary>
 public sealed class SpatialHashGrid
 {
@@ -88,27 +88,6 @@ public sealed class SpatialHashGrid
         freeSlots.Push(slot);
     }
 
-    /// <summary>Fills <paramref name="pairs"/> with every pair of entries whose bounds overlap, each once.</summary>
-    public void FindPairs(List<IdPair> pairs)
-    {
-        pairs.Clear();
-        for (var place = 0; place < cells.PlaceCount; place++)
-        {
-            var slots = cells.SlotsAt(place);
-            if (slots.Length > 1)
-            {
-                AddPairsSharingCell(cells.KeyAt(place), slots, pairs);
-            }
-        }
-
-        foreach (var slot in oversizedSlots)
-        {
-            AddPairsWithOversized(slot, pairs);
-        }
-
-        CollectionsMarshal.AsSpan(pairs).Sort();
-    }
-
     /// <summary>Fills <paramref name="ids"/> with the entries whose bounds overlap <paramref name="bounds"/>, ascending.</summary>
     public void Query(in Aabb bounds, List<int> ids)
     {
@@ -135,35 +114,6 @@ public sealed class SpatialHashGrid
         }
 
         CollectionsMarshal.AsSpan(ids).Sort();
-    }
-
-    private void AddPairsSharingCell(CellKey key, ReadOnlySpan<int> slots, List<IdPair> pairs)
-    {
-        for (var i = 0; i < slots.Length; i++)
-        {
-            ref readonly var a = ref boxes[slots[i]];
-            for (var j = i + 1; j < slots.Length; j++)
-            {
-                ref readonly var b = ref boxes[slots[j]];
-                if (a.Bounds.Overlaps(b.Bounds) && entries[slots[i]].Cells.FirstSharedCell(entries[slots[j]].Cells) == key)
-                {
-                    pairs.Add(new IdPair(a.Id, b.Id));
-                }
-            }
-        }
-    }
-
-    private void AddPairsWithOversized(int oversized, List<IdPair> pairs)
-    {
-        ref readonly var a = ref boxes[oversized];
-        for (var slot = 0; slot < usedSlots; slot++)
-        {
-            var reportedFromOtherSide = entries[slot].Oversized && slot <= oversized;
-            if (entries[slot].InUse && !reportedFromOtherSide && a.Bounds.Overlaps(boxes[slot].Bounds))
-            {
-                pairs.Add(new IdPair(a.Id, boxes[slot].Id));
-            }
-        }
     }
 
     private void AddAllOverlapping(in Aabb bounds, List<int> ids)
