@@ -34,7 +34,7 @@ public class FollowCameraBenchmarks
     {
         var options = new HostOptions { DataDirectory = null, Seed = 1 };
         host = new HeadlessHost(new GameSession(options, GameScenes.Register, logToConsole: false));
-        host.World.LoadSceneNow(GameScenes.First);
+        host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrames(60);
         var player = host.World.FindWithTag("Player") ?? throw new InvalidOperationException("The gameplay map has no player.");
         player.Transform.Position = Where switch

@@ -10,7 +10,7 @@ public static class WarmGameplay
     {
         var options = new HostOptions { DataDirectory = dataDirectory, Seed = 1 };
         var host = new HeadlessHost(new GameSession(options, GameScenes.Register, logToConsole: false));
-        host.World.LoadSceneNow(GameScenes.First);
+        host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrames(120);
         return host;
     }

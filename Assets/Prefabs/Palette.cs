@@ -21,6 +21,9 @@ public static class Palette
 
     public static readonly Material Sky = new("day sky", new Color(0.38f, 0.62f, 0.95f)) { HorizonColor = new Color(0.8f, 0.9f, 1f), Unlit = true };
 
+    /// <summary>The game's name on the splash and the menu.</summary>
+    public static readonly Color Title = new(1f, 0.86f, 0.25f);
+
     public static readonly Material[] Buildings =
     [
         new("building blue", new Color(0.55f, 0.7f, 0.9f)),

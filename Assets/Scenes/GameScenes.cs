@@ -6,10 +6,11 @@ namespace Game.Scenes;
 /// <summary>Every scene of the game, registered by name; the run starts in <see cref="First"/>.</summary>
 public static class GameScenes
 {
-    public const string First = GameplayScene.Name;
+    public const string First = SplashScene.Name;
 
     public static void Register(SceneRegistry scenes)
     {
+        scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(GameplayScene.Name, GameplayScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);

@@ -39,7 +39,6 @@ public static class GameplayScene
         var house = PlayerHousePrefab.Create(world, HouseCenter, 10);
         world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
         var hud = HudPrefab.Create(world, MenuScene.Name);
-        hud.SceneObject.AddComponent<FirstRunMoney>();
         var player = PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
         var freeLock = LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
         LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);

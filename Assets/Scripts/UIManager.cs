@@ -260,7 +260,7 @@ public sealed class UIManager : Component
         CallLater(nameof(DecreaseTime), 1);
         UpdateAdText();
         BindAllButtons();
-        Prefs.SetInt("SessionNumber", Prefs.GetInt("SessionNumber") + 1);
+        Prefs.SetInt(Splash.SessionNumberKey, Prefs.GetInt(Splash.SessionNumberKey) + 1);
     }
 
     protected override void OnAppPause(bool paused)

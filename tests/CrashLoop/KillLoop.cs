@@ -48,7 +48,7 @@ internal sealed class KillLoop(string directory, TextWriter output)
     /// <summary>A short headless run makes the store; then the wallet is filled with SQL, as the README shows.</summary>
     private SavedProgress Seed()
     {
-        Expect(GameRunner.RunToEnd(["--headless", "--frames", "5", "--offline", "--seed", "0", "--data-dir", DataDirectory], SetUpTimeout), "The game's first run (headless)");
+        Expect(GameRunner.RunToEnd(["--headless", "--scene", "Gameplay", "--frames", "5", "--offline", "--seed", "0", "--data-dir", DataDirectory], SetUpTimeout), "The game's first run (headless)");
         using (var store = StoreFile.Open(Path.Combine(DataDirectory, StoreFile.FileName)))
         {
             StoreFile.WriteWallet(store, SeededWallet);
@@ -115,7 +115,7 @@ internal sealed class KillLoop(string directory, TextWriter output)
             : PlayerRoute.Buy(waitSeconds);
 
     private string[] WindowArguments(string dataDirectory, int seed) =>
-        ["--offline", "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
+        ["--scene", "Gameplay", "--offline", "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
 
     private static RunOutcome Expect(RunOutcome outcome, string what) =>
         outcome.ExitCode == 0

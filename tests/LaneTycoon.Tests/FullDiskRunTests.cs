@@ -49,7 +49,7 @@ public sealed partial class FullDiskRunTests(ITestOutputHelper output) : IDispos
     public void Dispose() => disk.Dispose();
 
     private Task<GameProcess.Result> StartGame(params string[] arguments) =>
-        Task.Run(() => GameProcess.Run(needsWindow: false, ["--headless", "--offline", "--seed", "7", "--data-dir", DataDirectory, .. arguments]));
+        Task.Run(() => GameProcess.Run(needsWindow: false, ["--headless", "--scene", "Gameplay", "--offline", "--seed", "7", "--data-dir", DataDirectory, .. arguments]));
 
     /// <summary>Waits for the game to end (the game process's own timeout kills a stuck one and fails the test).</summary>
     private static GameProcess.Result Finish(Task<GameProcess.Result> game) => game.GetAwaiter().GetResult();

@@ -27,7 +27,7 @@ public sealed class TheftAcrossRestartsTests : IDisposable
     {
         PlayUntilAThiefCarriesTheBrainrotOffThenCrash();
 
-        var run = GameProcess.Run(needsWindow: false, "--headless", "--frames", "90", "--offline", "--data-dir", AfterCrash);
+        var run = GameProcess.Run(needsWindow: false, "--headless", "--scene", "Gameplay", "--frames", "90", "--offline", "--data-dir", AfterCrash);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains($"{Bought} was being carried off when the game last stopped; it is back in the house.", run.Output);

@@ -14,7 +14,7 @@ public sealed class WindowRunTests : IDisposable
     public void The_game_opens_its_window_runs_two_seconds_and_leaves_a_screenshot_of_a_scene()
     {
         // Offline, so that no full-screen test ad covers the scene.
-        var run = GameProcess.Run(needsWindow: true, "--seconds", "2", "--offline", "--screenshot", ShotPath, "--data-dir", DataDirectory);
+        var run = GameProcess.Run(needsWindow: true, "--scene", "Gameplay", "--seconds", "2", "--offline", "--screenshot", ShotPath, "--data-dir", DataDirectory);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var shot = PngImage.Read(ShotPath);
@@ -27,7 +27,7 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void In_a_narrow_window_the_hud_keeps_to_its_corners_at_a_readable_size()
     {
-        var run = GameProcess.Run(needsWindow: true, "--window-size", "500x700", "--seconds", "2", "--offline", "--screenshot", ShotPath, "--data-dir", DataDirectory);
+        var run = GameProcess.Run(needsWindow: true, "--scene", "Gameplay", "--window-size", "500x700", "--seconds", "2", "--offline", "--screenshot", ShotPath, "--data-dir", DataDirectory);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var shot = PngImage.Read(ShotPath);
@@ -80,7 +80,7 @@ public sealed class WindowRunTests : IDisposable
             4.8  click 1195 47
             """);
 
-        var run = GameProcess.Run(needsWindow: true, "--seconds", "5.2", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
+        var run = GameProcess.Run(needsWindow: true, "--scene", "Gameplay", "--seconds", "5.2", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var withAd = PngImage.Read(Directory.GetFiles(DataDirectory, "screenshot-*.png").Single());
@@ -96,8 +96,10 @@ public sealed class WindowRunTests : IDisposable
         var route = LaneTycoon.CrashLoop.PlayerRoute.BuyAndCollect();
         var script = Path.Combine(directory, "loop.txt");
         File.WriteAllText(script, route.Script(quitAtEnd: true));
+        var firstLaunch = GameProcess.Run(needsWindow: false, "--headless", "--frames", "5", "--offline", "--data-dir", DataDirectory);
+        Assert.True(firstLaunch.ExitCode == 0, $"the first launch's exit code is {firstLaunch.ExitCode}\n{firstLaunch.Errors}");
 
-        var run = GameProcess.Run(needsWindow: true, "--offline", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
+        var run = GameProcess.Run(needsWindow: true, "--scene", "Gameplay", "--offline", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("[info] Bought Pickle Pete for $250; the wallet holds $750.", run.Output);

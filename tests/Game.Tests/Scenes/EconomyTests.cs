@@ -41,15 +41,6 @@ public sealed class EconomyTests
     }
 
     [Fact]
-    public void A_new_installation_starts_once_with_money_enough_for_the_cheapest_brainrot()
-    {
-        using var host = GameHost.Create();
-        host.World.LoadSceneNow(GameplayScene.Name);
-        Assert.Equal(FirstRunMoney.Amount, PriceManager.instance!.GetPlayerCurrency());
-        Assert.True(LaneRoster.Brainrots.Min(brainrot => brainrot.Price) <= FirstRunMoney.Amount);
-
-        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 5);
-        host.World.LoadSceneNow(GameplayScene.Name);
-        Assert.Equal(5, PriceManager.instance!.GetPlayerCurrency());
-    }
+    public void The_starting_money_buys_the_cheapest_brainrot() =>
+        Assert.True(LaneRoster.Brainrots.Min(brainrot => brainrot.Price) <= Splash.StartingMoney);
 }

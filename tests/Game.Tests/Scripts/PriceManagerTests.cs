@@ -22,6 +22,7 @@ public sealed class PriceManagerTests : IDisposable
     [Fact]
     public void The_hud_shows_the_stored_wallet_whoever_wrote_it_and_an_unchanged_one_costs_no_new_text()
     {
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 1000);
         host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrame();
         var text = host.World.Find("WalletText")!.GetComponent<UiText>()!;
