@@ -43,22 +43,35 @@ public static class CharacterSelectionPrefab
     {
         var carousel = screen.AddComponent<DovivurSelectionManager>();
         carousel.dovivurs = [.. VideoUnlockRoster.Characters.Select(character => Entry(world, screen, character))];
-        UiPrefab.Text(world, "Title", screen, UiRect.Centered(640, 52, 500, 64), "Characters", 48f, color: Gold, anchor: UiAnchor.Top);
+        var title = UiPrefab.Panel(world, "TitlePanel", screen, UiRect.Centered(640, 52, 360, 72), anchor: UiAnchor.Top).SceneObject;
+        UiPrefab.Text(world, "Title", title, UiRect.Centered(640, 52, 360, 64), "Characters", 48f, color: Gold);
+        // Skipping the selection is going back to the menu.
         carousel.skipButton = UiPrefab.Button(world, "BackButton", screen, new UiRect(24, 22, 150, 60), "Back", () => screen.SetActive(false), anchor: UiAnchor.TopLeft);
+        CharacterInfo(world, screen, carousel);
+        PagingControls(world, screen, carousel);
+        return carousel;
+    }
 
+    private static void CharacterInfo(World world, SceneObject screen, DovivurSelectionManager carousel)
+    {
         var info = UiPrefab.Panel(world, "CharacterInfo", screen, new UiRect(32, 150, 380, 290), anchor: UiAnchor.Left).SceneObject;
         carousel.nameText = UiPrefab.Text(world, "Name", info, UiRect.Centered(222, 205, 350, 64), "", 42f);
         carousel.priceText = InfoLine(world, info, "Price", 275);
         carousel.incomeText = InfoLine(world, info, "Income", 330);
         carousel.rarityText = InfoLine(world, info, "Rarity", 385);
+    }
 
+    /// <summary>The arrows either side of the model, and below it the watch-video button or, once unlocked, Next.</summary>
+    private static void PagingControls(World world, SceneObject screen, DovivurSelectionManager carousel)
+    {
         UiPrefab.Button(world, "PreviousButton", screen, UiRect.Centered(478, 360, 72, 96), "<", carousel.PreviousDovivur, ArrowColor, 44f, UiAnchor.Center);
         UiPrefab.Button(world, "NextArrow", screen, UiRect.Centered(802, 360, 72, 96), ">", carousel.NextDovivur, ArrowColor, 44f, UiAnchor.Center);
 
         (carousel.watchVideoButton, carousel.videoProgressText) = WatchVideoButton(world, screen, UiRect.Centered(640, 636, 320, 84), UiAnchor.Bottom);
         carousel.nextButton = UiPrefab.Button(world, "NextButton", screen, UiRect.Centered(640, 646, 240, 64), "Next", carousel.NextDovivur, anchor: UiAnchor.Bottom);
-        UiPrefab.Text(world, "Unlocked", carousel.nextButton.SceneObject, UiRect.Centered(640, 588, 240, 40), "Unlocked", 32f, color: Green);
-        return carousel;
+        // Shown with Next, which is there exactly while the character is unlocked.
+        var mark = UiPrefab.Panel(world, "UnlockedMark", carousel.nextButton.SceneObject, UiRect.Centered(640, 586, 200, 44)).SceneObject;
+        UiPrefab.Text(world, "Unlocked", mark, UiRect.Centered(640, 586, 200, 40), "Unlocked", 30f, color: Green);
     }
 
     private static AdminDovivur SpecialOffer(World world, SceneObject screen)
