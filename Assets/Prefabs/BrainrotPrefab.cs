@@ -32,12 +32,7 @@ public static class BrainrotPrefab
         brainrot.priceValue = profile.Price;
         brainrot.moneyGenerationValue = profile.Income;
         brainrot.moveSpeed = profile.MoveSpeed;
-
-        var coat = new Material(profile.Name + " coat", BrainrotLook.RarityCoat(profile.Rarity, profile.Look.Coat));
-        var glow = root.AddComponent<RarityGlow>();
-        glow.rarity = profile.Rarity;
-        glow.coat = coat;
-        BuildBody(world, root, coat, profile.Look);
+        Dress(world, root, profile);
         BuildLabels(world, brainrot, profile.Rarity);
         if (inOpponentHouse)
         {
@@ -52,6 +47,24 @@ public static class BrainrotPrefab
         brainrot.moneyGeneratedCollider = Volume(world, root, CollectTriggerName, "SellTrigger");
         brainrot.moneyGeneratedCollider.SetActive(false);
         return brainrot;
+    }
+
+    /// <summary>The brainrot's figure alone, standing still, without its labels, triggers or behaviour (a model to show).</summary>
+    public static SceneObject CreateModel(World world, BrainrotProfile profile, SceneObject? parent = null)
+    {
+        var root = world.CreateObject(profile.Name, parent);
+        Dress(world, root, profile);
+        return root;
+    }
+
+    /// <summary>The body in its rarity's coat, which gleams as the rarity does.</summary>
+    private static void Dress(World world, SceneObject root, BrainrotProfile profile)
+    {
+        var coat = new Material(profile.Name + " coat", BrainrotLook.RarityCoat(profile.Rarity, profile.Look.Coat));
+        var glow = root.AddComponent<RarityGlow>();
+        glow.rarity = profile.Rarity;
+        glow.coat = coat;
+        BuildBody(world, root, coat, profile.Look);
     }
 
     /// <summary>A trigger volume around the brainrot that the player walks into.</summary>
