@@ -8,7 +8,9 @@ namespace Game.Scripts;
 /// then in the invariant one, and counts as read only when that culture writes the date it read
 /// back as the same text: many texts of one language parse in another with day and month swapped
 /// ("3/4/2026" is the 4th of March in English and the 3rd of April in German), and such a misread
-/// could hand out a second claim on the same day or hold back the next one for months.
+/// could hand out a second claim on the same day or hold back the next one for months. The
+/// invariant form (month/day/year) has the shape of many day-first languages' (day/month/year),
+/// so its reading counts only where day and month cannot have been swapped.
 /// </summary>
 public static class DailyRewardDate
 {
@@ -23,7 +25,8 @@ public static class DailyRewardDate
             return true;
         }
 
-        return TryReadIn(text, CultureInfo.CurrentCulture, out localTime) || TryReadIn(text, CultureInfo.InvariantCulture, out localTime);
+        return TryReadIn(text, CultureInfo.CurrentCulture, out localTime)
+            || (TryReadIn(text, CultureInfo.InvariantCulture, out localTime) && (localTime.Day > 12 || localTime.Day == localTime.Month));
     }
 
     private static bool TryReadIn(string text, CultureInfo culture, out DateTime localTime) =>

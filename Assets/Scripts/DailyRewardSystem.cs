@@ -95,7 +95,13 @@ public sealed class DailyRewardSystem : Component
     }
 
     /// <summary>Asks for a rewarded video that pays <see cref="GiveTrippleReward"/>; nothing without an ad controller.</summary>
-    public void ClaimTripleReward() => Ads_Manager.instance?.ShowRewardedVideo(GiveTrippleReward);
+    public void ClaimTripleReward()
+    {
+        if (Ads_Manager.instance.IsLive())
+        {
+            Ads_Manager.instance!.ShowRewardedVideo(GiveTrippleReward);
+        }
+    }
 
     /// <summary>The video's reward: three times the current day's amount. Nothing of the daily cycle is stored.</summary>
     public void GiveTrippleReward()
