@@ -3,6 +3,7 @@ using Game.Scripts;
 using Game.Tests.AdsScripts;
 using Game.Tests.Support;
 using Platform.Engine.Diagnostics;
+using Platform.Engine.UI;
 
 namespace Game.Tests.Scripts;
 
@@ -72,6 +73,21 @@ public sealed class DailyRewardTests
         Assert.Equal(cards.Contains('C', StringComparison.Ordinal), menu.PanelShown);
         Assert.Equal(money, menu.Money);
         Assert.Equal([cards.Contains('C', StringComparison.Ordinal) ? cards.IndexOf('C', StringComparison.Ordinal) + 1 : cards.LastIndexOf('v') + 1], menu.Glowing);
+    }
+
+    [Fact]
+    public void Closing_the_panel_pays_nothing_and_the_reward_waits_for_the_next_visit()
+    {
+        using var menu = new DailyMenuFixture();
+        menu.StartAt("03-02 10:00");
+
+        Assert.True(menu.World.FindComponents<UiButton>().Single(b => b.Label?.Text == "Close").Click());
+        Assert.False(menu.PanelShown);
+        menu.StartAt("03-02 10:05");
+
+        Assert.True(menu.PanelShown);
+        Assert.Equal("CLLLLLL", menu.Cards);
+        Assert.Equal(0, menu.Money);
     }
 
     [Fact]
