@@ -98,7 +98,7 @@ public sealed class Menu : Component
         var currency = GetPlayerCurrency();
         if (playerTotalCurrency != null && currency != shownCurrency)
         {
-            playerTotalCurrency.Text = "$ " + currency.ToString(CultureInfo.InvariantCulture);
+            playerTotalCurrency.Text = string.Create(CultureInfo.InvariantCulture, $"$ {currency}");
             shownCurrency = currency;
         }
     }
