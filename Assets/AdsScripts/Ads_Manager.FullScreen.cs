@@ -105,6 +105,11 @@ public sealed partial class Ads_Manager
         sdk.AppOpenAds.Loaded += OnAppOpenLoaded;
     }
 
+    // The second network's interstitial comes with the full-screen ads; until then the menu's call shows nothing.
+    public void ShowAdmobInterstitial()
+    {
+    }
+
     public void LoadAdmobInterstitial()
     {
         if (network == null || !isAdmobInitialized || IsInterstitialAdAvailable || iAdStatus == AdLoadingStatus.Loading

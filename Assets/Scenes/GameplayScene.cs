@@ -3,7 +3,6 @@ using Game.AdsScripts;
 using Game.Prefabs;
 using Game.Scripts;
 using Game.Scripts.Opponents;
-using Platform.Engine.Audio;
 using Platform.Engine.Core;
 using Platform.Engine.Navigation;
 using Platform.Engine.Physics;
@@ -46,7 +45,7 @@ public static class GameplayScene
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
         BuildThieves(world, player, freeLock, house);
         BuildGuards(world);
-        BuildAudio(world);
+        AudioPrefab.Create(world);
         BuildAutoSave(world, house);
     }
 
@@ -111,19 +110,6 @@ public static class GameplayScene
         surface.Size = size;
         surface.Enabled = false;
         area.AddComponent<EnableNavmeshSurface>();
-    }
-
-    private static void BuildAudio(World world)
-    {
-        var audio = world.CreateObject("AudioManager").AddComponent<AudioManager>();
-        audio.musicAudioSource = world.CreateObject("Music", audio.SceneObject).AddComponent<AudioSource>();
-        audio.musicAudioSource.Clip = GeneratedClips.Music;
-        audio.musicAudioSource.Loop = true;
-        audio.musicAudioSource.PlayOnStart = true;
-        audio.clickAudioSource = world.CreateObject("Click", audio.SceneObject).AddComponent<AudioSource>();
-        audio.clickAudioSource.Clip = GeneratedClips.Click;
-        audio.positiveSfx = GeneratedClips.Positive;
-        audio.negativeSfx = GeneratedClips.Negative;
     }
 
     /// <summary>

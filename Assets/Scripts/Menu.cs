@@ -1,9 +1,111 @@
+using System.Globalization;
+using Game.AdsScripts;
 using Platform.Engine.Core;
+using Platform.Engine.Storage;
+using Platform.Engine.UI;
 
 namespace Game.Scripts;
 
-/// <summary>The main menu.</summary>
+/// <summary>
+/// The main menu: the money, free cash for a watched video, the avatar and sky choices, links,
+/// quitting, and loading the map after a fade. Ten taps on a hidden control switch the tester
+/// mode on until the menu starts again.
+/// </summary>
 public sealed class Menu : Component
 {
+    public const string HackKey = "Hack";
+    public const string AvatarKey = "Avatar";
+    public const string TimeKey = "Time";
+    public const int HackTaps = 10;
+
     public SceneObject? coinAttraction;
+    private Ads_Manager? ads;
+    public UiText? playerTotalCurrency;
+    public string sceneNameToLoad = "";
+    public float delay;
+    public UiText? hackText;
+    public SceneObject? fadedImage;
+    private int hack;
+
+    // What the money text shows, so that an unchanged amount costs no new string each frame.
+    private long? shownCurrency;
+
+    public void BindAllButtons()
+    {
+        foreach (var button in World.FindComponents<UiButton>(includeInactive: true))
+        {
+            button.OnClick.AddListener(ClickSound);
+        }
+    }
+
+    public void ClickSound() => AudioManager.instance?.PlayClickSound();
+
+    public void FreeCash() => ads?.ShowRewardedVideo(GiveFreeCash);
+
+    public void GiveFreeCash()
+    {
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, unchecked(GetPlayerCurrency() + UIManager.FreeCashAmount));
+        Restart(coinAttraction);
+    }
+
+    public long GetPlayerCurrency() => RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
+
+    /// <summary>The opener takes http and https addresses only; anything else is refused with one warning.</summary>
+    public void OpenHyperlink(string url) => App.OpenUrl(url);
+
+    public void ExitGame() => App.Quit();
+
+    public void ShowAd() => ads?.ShowAdmobInterstitial();
+
+    public void LoadGame() => CallLater(nameof(LoadScene), delay);
+
+    public void LoadScene() => World.LoadScene(sceneNameToLoad);
+
+    public void SelectAvatar(string avatarName) => Prefs.SetString(AvatarKey, avatarName);
+
+    public void SelectTime(string timeName) => Prefs.SetString(TimeKey, timeName);
+
+    public void ShowFadedScreen() => Restart(fadedImage);
+
+    public void HackButtonTask()
+    {
+        hack++;
+        if (hackText != null)
+        {
+            hackText.Text = hack.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (hack >= HackTaps)
+        {
+            Prefs.SetInt(HackKey, 1);
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (Ads_Manager.instance.IsLive())
+        {
+            ads = Ads_Manager.instance;
+        }
+
+        ads?.HideMediumBanner();
+        BindAllButtons();
+        Prefs.SetInt(HackKey, 0);
+    }
+
+    protected override void OnFrame()
+    {
+        var currency = GetPlayerCurrency();
+        if (playerTotalCurrency != null && currency != shownCurrency)
+        {
+            playerTotalCurrency.Text = string.Create(CultureInfo.InvariantCulture, $"$ {currency}");
+            shownCurrency = currency;
+        }
+    }
+
+    private static void Restart(SceneObject? effect)
+    {
+        effect?.SetActive(false);
+        effect?.SetActive(true);
+    }
 }

@@ -7,8 +7,9 @@ namespace Game.Scripts;
 
 /// <summary>
 /// Ties the settings screen's sliders to the stored sound, music, sensitivity and UI scale values,
-/// and opens and closes the screen (its Settings button, its Close button, Escape). The screen is
-/// the pause screen: while it is open the game stands still, as it does under the idle-ad panel.
+/// and opens and closes the screen (its Settings button, its Close button, Escape). On the map the
+/// screen is the pause screen: while it is open the game stands still, as it does under the idle-ad
+/// panel. The main menu's screen pauses nothing.
 /// </summary>
 public sealed class SettingsManager : Component
 {
@@ -27,6 +28,7 @@ public sealed class SettingsManager : Component
     public UiSlider? uiScaleSlider;
     public UiScaler? uiScaler;
     public SceneObject? settingsScreen;
+    public bool pausesGame = true;
 
     // The time scale the screen found when it opened (the idle-ad panel may have stopped the game already).
     private float? pausedFrom;
@@ -62,8 +64,12 @@ public sealed class SettingsManager : Component
             return;
         }
 
-        pausedFrom = Time.TimeScale;
-        Time.TimeScale = 0f;
+        if (pausesGame)
+        {
+            pausedFrom = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+
         settingsScreen.SetActive(true);
     }
 

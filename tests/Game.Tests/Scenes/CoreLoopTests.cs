@@ -158,7 +158,7 @@ public sealed class CoreLoopTests : IDisposable
         Assert.Equal(MenuScene.Name, host.World.CurrentScene);
 
         Button("PlayButton").Click();
-        host.StepFrames(2);
+        host.StepSeconds(host.World.FindComponent<Menu>()!.delay + 0.1);
         Assert.Equal(GameplayScene.Name, host.World.CurrentScene);
         Assert.True(Hud.IsLive() && Hud != firstHud);
         Assert.True(Player.IsLive() && MyHouse.instance.IsLive());

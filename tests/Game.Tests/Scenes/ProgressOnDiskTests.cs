@@ -61,7 +61,7 @@ public sealed class ProgressOnDiskTests : IDisposable
         Assert.Equal(MenuScene.Name, host.World.CurrentScene);
 
         Button(host, "PlayButton").Click();
-        host.StepFrames(2);
+        host.StepSeconds(host.World.FindComponent<Menu>()!.delay + 0.1);
         var back = Progress.Live(host.World);
         Assert.Equal((expected.Wallet, expected.HouseValue), (back.Wallet, back.HouseValue));
         Assert.Equal(expected.Wallet + expected.HouseValue, Progress.OnDisk(dataDirectory, host.World) is var disk ? disk.Wallet + disk.HouseValue : 0);

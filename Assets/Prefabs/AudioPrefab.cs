@@ -1,0 +1,23 @@
+using Game.Scripts;
+using Platform.Engine.Audio;
+using Platform.Engine.Core;
+
+namespace Game.Prefabs;
+
+/// <summary>A scene's audio manager: the looping music, the click source and the HUD's success and failure cues.</summary>
+public static class AudioPrefab
+{
+    public static AudioManager Create(World world)
+    {
+        var audio = world.CreateObject("AudioManager").AddComponent<AudioManager>();
+        audio.musicAudioSource = world.CreateObject("Music", audio.SceneObject).AddComponent<AudioSource>();
+        audio.musicAudioSource.Clip = GeneratedClips.Music;
+        audio.musicAudioSource.Loop = true;
+        audio.musicAudioSource.PlayOnStart = true;
+        audio.clickAudioSource = world.CreateObject("Click", audio.SceneObject).AddComponent<AudioSource>();
+        audio.clickAudioSource.Clip = GeneratedClips.Click;
+        audio.positiveSfx = GeneratedClips.Positive;
+        audio.negativeSfx = GeneratedClips.Negative;
+        return audio;
+    }
+}
