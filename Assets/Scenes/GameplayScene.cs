@@ -36,6 +36,8 @@ public static class GameplayScene
         world.Rendering.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
         TownPrefab.Create(world, LaneZ, LaneHalfLength);
         BuildLane(world);
+        // Beside the path to the lane, inside the thieves' loop and clear of the lane's trees.
+        VideoCharacterPrefab.CreateRow(world, VideoUnlockRoster.Characters, new Vector3(5f, 0, 4f));
         var house = PlayerHousePrefab.Create(world, HouseCenter, 10);
         world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
         var hud = HudPrefab.Create(world, MenuScene.Name);

@@ -103,6 +103,10 @@ public sealed class Player : Component
             case "UnlockHouseCollider":
                 hud?.unlockHouse?.SetActive(false);
                 break;
+            case "BuyCharacterTrigger":
+                // Walking away from the pedestal closes its offer; a video already requested still counts.
+                hud?.characterUnlockPanel?.SetActive(false);
+                break;
         }
     }
 
