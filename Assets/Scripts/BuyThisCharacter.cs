@@ -41,6 +41,11 @@ public sealed class BuyThisCharacter : Component
         }
 
         brainrot.isBought = true;
+        if (videoCountText != null)
+        {
+            videoCountText.Text = "Won with videos";
+        }
+
         Log.Info(FormattableString.Invariant($"{characterName} is unlocked and stands in place {brainrot.spotNumber + 1}."));
     }
 
@@ -57,6 +62,7 @@ public sealed class BuyThisCharacter : Component
     {
         var brainrot = SceneObject.GetComponent<Brainrot>() ?? throw new InvalidOperationException($"{Name} has no Brainrot to unlock.");
         targetCamera = Camera.Main(World);
+        ShowVideoCount(Math.Max(adsWatched, Prefs.GetInt(characterName + CharacterUnlockPanel.AdsWatchedSuffix)));
         if (Prefs.GetInt(characterName) == 1)
         {
             Unlocked();
@@ -64,7 +70,6 @@ public sealed class BuyThisCharacter : Component
 
         brainrot.SetStat();
         labelGroup = brainrot.infoTransform;
-        ShowVideoCount(Math.Max(adsWatched, Prefs.GetInt(characterName + CharacterUnlockPanel.AdsWatchedSuffix)));
     }
 
     protected override void OnFrame()

@@ -64,8 +64,10 @@ public sealed class CharacterUnlockPanel : Component
         if (unlock != null)
         {
             unlock.adsWatched++;
+            unlock.ShowVideoCount(characterData.adsWatched);
         }
 
+        Log.Info(FormattableString.Invariant($"{characterData.characterName}: {characterData.adsWatched}/{characterData.adsRequired} videos counted."));
         if (characterData.adsWatched >= characterData.adsRequired)
         {
             UnlockCharacter();
@@ -73,8 +75,6 @@ public sealed class CharacterUnlockPanel : Component
 
         SaveProgress();
         UpdateUI();
-        unlock?.ShowVideoCount(characterData.adsWatched);
-        Log.Info(FormattableString.Invariant($"Watched a video for {characterData.characterName}: {characterData.adsWatched}/{characterData.adsRequired}."));
     }
 
     public void UnlockCharacter()

@@ -49,6 +49,7 @@ public sealed class CharacterUnlockTests : IDisposable
         Assert.True(brainrot.isBought && brainrot.inmyhouse && brainrot.ReachedPointC);
         Assert.Equal((0, map.House.places[0].spot!.Transform.Position), (brainrot.spotNumber, brainrot.Transform.Position));
         Assert.False(brainrot.triggerCollider!.ActiveSelf);
+        Assert.Equal("Won with videos", map.Character(name).videoCountText!.Text);
         Assert.Equal((1, 10, 1), (Prefs.GetInt(name), Prefs.GetInt(name + "_adsWatched"), Prefs.GetInt(name + "_unlocked")));
         AssertEarnsOncePerSecond(brainrot);
         Assert.Equal(1, map.House.places.Count(place => place.isOccupied));
