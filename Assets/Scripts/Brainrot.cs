@@ -353,6 +353,11 @@ public sealed class Brainrot : Component
 
         spotNumber = -1;
         reachedPointC = false;
+        if (sold)
+        {
+            SceneObject.GetComponent<BuyThisCharacter>()?.Relock();
+        }
+
         AIStealingManager.instance?.RefreshHouseObjectList();
     }
 

@@ -49,6 +49,19 @@ public sealed class BuyThisCharacter : Component
         Log.Info(FormattableString.Invariant($"{characterName} is unlocked and stands in place {brainrot.spotNumber + 1}."));
     }
 
+    /// <summary>
+    /// A won character that is sold goes back to its pedestal, to be won again from no videos:
+    /// the sale pays its price, so it must not come back into the house at the next start too.
+    /// </summary>
+    public void Relock()
+    {
+        Prefs.SetInt(characterName, 0);
+        Prefs.SetInt(characterName + CharacterUnlockPanel.AdsWatchedSuffix, 0);
+        Prefs.SetInt(characterName + CharacterUnlockPanel.UnlockedSuffix, 0);
+        Prefs.Save();
+        Log.Info($"{characterName} was sold; it is back on its pedestal, to be won again with videos.");
+    }
+
     /// <summary>Shows the count of videos watched for this character on its hint label.</summary>
     public void ShowVideoCount(int watched)
     {

@@ -98,6 +98,32 @@ public sealed class VideoCharactersOnTheMapTests : IDisposable
         Assert.Equal(places[1].spot!.Transform.Position, again.World.Find(Won)!.Transform.Position);
     }
 
+    [Fact]
+    public void A_won_character_sold_pays_its_price_once_and_is_back_on_its_pedestal_to_be_won_again_at_the_next_start()
+    {
+        long wallet;
+        long price;
+        using (var host = Start())
+        {
+            OpenAndTapOnce(host);
+            var brainrot = host.World.Find(Won)!.GetComponent<Brainrot>()!;
+            price = brainrot.priceValue;
+            wallet = RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
+            Player.instance!.currentBrainrot = brainrot.SceneObject;
+            UIManager.instance!.SellBrainrot();
+            host.Session.Quit();
+        }
+
+        using var again = Start();
+        again.StepSeconds(3);
+        var back = again.World.Find(Won)!.GetComponent<Brainrot>()!;
+        Assert.Equal(wallet + price, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.False(back.isBought || back.inmyhouse);
+        Assert.True(back.triggerCollider!.ActiveSelf);
+        Assert.DoesNotContain(MyHouse.instance!.places, place => place.isOccupied);
+        Assert.Equal((0, 0, 0), (Prefs.GetInt(Won), Prefs.GetInt(Won + "_adsWatched"), Prefs.GetInt(Won + "_unlocked")));
+    }
+
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
     private void WinOnTheMap()
