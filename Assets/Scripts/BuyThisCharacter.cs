@@ -32,8 +32,8 @@ public sealed class BuyThisCharacter : Component
     public void Unlocked()
     {
         var brainrot = SceneObject.GetComponent<Brainrot>() ?? throw new InvalidOperationException($"{Name} has no Brainrot to unlock.");
-        brainrot.triggerCollider?.SetActive(false);
         IsWaitingForPlace = !brainrot.PlaceToAvailablePlace();
+        brainrot.triggerCollider?.SetActive(false);
         if (IsWaitingForPlace)
         {
             Log.Info($"{characterName} is unlocked; the house is full, so it waits on its pedestal for a free place.");
