@@ -124,7 +124,8 @@ public static class BrainrotPrefab
         brainrot.generatedMoneyText = Label(world, brainrot.SceneObject, "Pile", 0.2f, new Color(1f, 0.85f, 0.2f), 0.42f);
     }
 
-    private static TextLabel Label(World world, SceneObject parent, string name, float height, Color color, float size)
+    /// <summary>A world label on <paramref name="parent"/>, <paramref name="height"/> above it.</summary>
+    public static TextLabel Label(World world, SceneObject parent, string name, float height, Color color, float size)
     {
         var label = world.CreateObject(name, parent);
         label.Transform.LocalPosition = new Vector3(0, height, 0);

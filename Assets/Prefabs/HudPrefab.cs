@@ -84,11 +84,12 @@ public static class HudPrefab
         ui.girlCollection = ClosablePanel(world, hud, "GirlCollection", "Outfits", "The girl's outfits");
         var unlock = ClosablePanel(world, hud, "CharacterUnlockPanel", "Unlock with videos", "");
         var panel = unlock.AddComponent<CharacterUnlockPanel>();
-        panel.characterNameText = UiPrefab.Text(world, "Name", unlock, UiRect.Centered(640, 270, 460, 40), "", 30f);
-        panel.rarityText = UiPrefab.Text(world, "Rarity", unlock, UiRect.Centered(640, 310, 460, 34), "", 24f);
-        panel.priceText = UiPrefab.Text(world, "Price", unlock, UiRect.Centered(640, 345, 460, 34), "", 24f);
-        panel.incomeText = UiPrefab.Text(world, "Income", unlock, UiRect.Centered(640, 380, 460, 34), "", 24f);
-        panel.watchAdButton = UiPrefab.Button(world, "WatchAdButton", unlock, UiRect.Centered(640, 430, 240, 52), "0/10", color: Green);
+        panel.characterNameText = UiPrefab.Text(world, "Name", unlock, UiRect.Centered(640, 262, 460, 40), "", 30f);
+        panel.rarityText = UiPrefab.Text(world, "Rarity", unlock, UiRect.Centered(640, 298, 460, 30), "", 24f);
+        panel.priceText = UiPrefab.Text(world, "Price", unlock, UiRect.Centered(640, 330, 460, 30), "", 24f);
+        panel.incomeText = UiPrefab.Text(world, "Income", unlock, UiRect.Centered(640, 362, 460, 30), "", 24f);
+        UiPrefab.Text(world, "Hint", unlock, UiRect.Centered(640, 400, 500, 28), "Each video watched to its end counts one:", 20f, color: new Color(0.85f, 0.7f, 1f));
+        panel.watchAdButton = UiPrefab.Button(world, "WatchAdButton", unlock, UiRect.Centered(640, 438, 240, 52), "0/10", color: Green);
         panel.watchAdButtonText = panel.watchAdButton.Label;
         ui.characterUnlockPanel = unlock;
     }

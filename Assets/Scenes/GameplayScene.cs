@@ -16,7 +16,8 @@ namespace Game.Scenes;
 /// <summary>
 /// The gameplay map: the lane along +X at z = 14 with its brainrots walking to "pointB", the
 /// player's house south of it with ten places and two lock pads, the opponents' houses either
-/// side of it with a guard each, the thieves who come for the player's house, the town around,
+/// side of it with a guard each, the characters won with videos on their pedestals beside the
+/// path from the house to the lane, the thieves who come for the player's house, the town around,
 /// the player, the HUD and the settings screen.
 /// </summary>
 public static class GameplayScene
@@ -43,6 +44,8 @@ public static class GameplayScene
         LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
+        // Beside the path to the lane, inside the thieves' loop and clear of the lane's trees.
+        VideoCharacterPrefab.CreateRow(world, VideoUnlockRoster.Characters, new Vector3(5f, 0, 4f));
         BuildThieves(world, player, freeLock, house);
         BuildGuards(world);
         AudioPrefab.Create(world);

@@ -22,7 +22,7 @@ public sealed class AdminDovivur : Component
     /// <summary>Called after a counted video is stored, so a panel showing the same character can read it again.</summary>
     public Action? progressStored;
 
-    public void LoadProgress() => videosWatched = Prefs.GetInt(dovivurName + DovivurSelectionManager.AdsWatchedSuffix);
+    public void LoadProgress() => videosWatched = Prefs.GetInt(dovivurName + CharacterUnlockPanel.AdsWatchedSuffix);
 
     public void UpdateUI()
     {
@@ -44,7 +44,7 @@ public sealed class AdminDovivur : Component
     public void WatchVideoRewardMethod()
     {
         videosWatched++;
-        Prefs.SetInt(dovivurName + DovivurSelectionManager.AdsWatchedSuffix, videosWatched);
+        Prefs.SetInt(dovivurName + CharacterUnlockPanel.AdsWatchedSuffix, videosWatched);
         if (videosWatched >= videosRequired)
         {
             Prefs.SetInt(dovivurName, 1);

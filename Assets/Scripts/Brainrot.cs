@@ -63,6 +63,10 @@ public sealed class Brainrot : Component
     // The pile label changes about once a second; its text is only rebuilt when the pile does.
     private long shownGeneratedMoney = -1;
 
+    // The one money routine: the restart of earning and the delayed placement both ask for one,
+    // and a second would pay the income twice a second.
+    private Routine? moneyRoutine;
+
     /// <summary>Has arrived at (or been put on) its house place.</summary>
     public bool ReachedPointC => reachedPointC;
 
@@ -201,10 +205,19 @@ public sealed class Brainrot : Component
         if (!isGeneratingMoney)
         {
             isGeneratingMoney = true;
-            StartRoutine(GenerateMoneyRoutine());
+            RunMoneyRoutine();
         }
 
         inmyhouse = true;
+    }
+
+    /// <summary>Starts the money routine unless it already runs: a brainrot earns its income once a second, never twice.</summary>
+    public void RunMoneyRoutine()
+    {
+        if (moneyRoutine is not { IsRunning: true })
+        {
+            moneyRoutine = StartRoutine(GenerateMoneyRoutine());
+        }
     }
 
     public IEnumerator GenerateMoneyRoutine()
@@ -238,18 +251,22 @@ public sealed class Brainrot : Component
         return true;
     }
 
-    public void PlaceToAvailablePlace()
+    /// <summary>
+    /// Puts a stationary brainrot on its house place (the one it holds, else the first free one)
+    /// and starts its earning; returns whether it went into the house. A won character finds no
+    /// place in a full house and stays where it is; anything else then earns where it stands.
+    /// </summary>
+    public bool PlaceToAvailablePlace()
     {
         if (!isAI)
         {
-            return;
+            return false;
         }
 
-        SceneObject? spot = null;
-        if (MyHouse.instance.IsLive())
+        var spot = HeldSpot() ?? ReserveFirstFreeSpot();
+        if (spot == null && SceneObject.GetComponent<BuyThisCharacter>() != null)
         {
-            MyHouse.instance!.TryReserveFirstFreePlace(out spotNumber, out spot);
-            pointC = spot;
+            return false;
         }
 
         if (spot != null)
@@ -262,6 +279,22 @@ public sealed class Brainrot : Component
         moneyGeneratedCollider?.SetActive(true);
         StartGeneratingMoney();
         AIStealingManager.instance?.RefreshHouseObjectList();
+        return true;
+    }
+
+    /// <summary>The place it already holds (kept across a restart, or reserved earlier in this load), so that it never takes a second.</summary>
+    private SceneObject? HeldSpot() => spotNumber >= 0 ? pointC : null;
+
+    private SceneObject? ReserveFirstFreeSpot()
+    {
+        if (!MyHouse.instance.IsLive())
+        {
+            return null;
+        }
+
+        MyHouse.instance!.TryReserveFirstFreePlace(out spotNumber, out var spot);
+        pointC = spot;
+        return spot;
     }
 
     /// <summary>
@@ -291,9 +324,13 @@ public sealed class Brainrot : Component
         }
 
         SceneObject.SetActive(true);
-        PlaceToAvailablePlace();
+        if (!PlaceToAvailablePlace())
+        {
+            return;
+        }
+
         EnableTriggerCollider(false);
-        StartRoutine(GenerateMoneyRoutine());
+        RunMoneyRoutine();
         Prefs.SetInt("Placed", 1);
     }
 
@@ -302,7 +339,7 @@ public sealed class Brainrot : Component
         if (isBought || isStolen)
         {
             EnableTriggerCollider(false);
-            StartRoutine(GenerateMoneyRoutine());
+            RunMoneyRoutine();
         }
     }
 
@@ -316,6 +353,11 @@ public sealed class Brainrot : Component
 
         spotNumber = -1;
         reachedPointC = false;
+        if (sold)
+        {
+            SceneObject.GetComponent<BuyThisCharacter>()?.Relock();
+        }
+
         AIStealingManager.instance?.RefreshHouseObjectList();
     }
 

@@ -13,7 +13,6 @@ namespace Game.Scripts;
 /// </summary>
 public sealed class DovivurSelectionManager : Component
 {
-    public const string AdsWatchedSuffix = "_adsWatched";
 
     public Dovivur[] dovivurs = [];
     private int currentIndex;
@@ -40,7 +39,7 @@ public sealed class DovivurSelectionManager : Component
         videosWatched = new int[dovivurs.Length];
         for (var i = 0; i < dovivurs.Length; i++)
         {
-            videosWatched[i] = Prefs.GetInt(dovivurs[i].name + AdsWatchedSuffix);
+            videosWatched[i] = Prefs.GetInt(dovivurs[i].name + CharacterUnlockPanel.AdsWatchedSuffix);
         }
 
         UpdateUI();
@@ -105,7 +104,7 @@ public sealed class DovivurSelectionManager : Component
         Log.Info("User watched a rewarded video ad");
         var entry = dovivurs[currentIndex];
         var watched = ++videosWatched[currentIndex];
-        Prefs.SetInt(entry.name + AdsWatchedSuffix, watched);
+        Prefs.SetInt(entry.name + CharacterUnlockPanel.AdsWatchedSuffix, watched);
         Prefs.Save();
         if (watched >= entry.videosRequired)
         {

@@ -17,6 +17,9 @@ public sealed class MyHouse : Component
     /// <summary>The height the places stand at: the floor, where a brainrot without a place is put down.</summary>
     public float FloorHeight => Array.Find(places, place => place.spot != null)?.spot!.Transform.Position.Y ?? Transform.Position.Y;
 
+    /// <summary>Whether a place with a spot is free to be reserved.</summary>
+    public bool HasFreePlace => Array.Exists(places, place => !place.isOccupied && place.spot != null);
+
     /// <summary>Reserves the first free place that has a spot.</summary>
     public bool TryReserveFirstFreePlace(out int reservedIndex, out SceneObject? reservedSpot)
     {

@@ -80,7 +80,8 @@ public sealed class Player : Component
                 hud.unlockHouse?.SetActive(true);
                 aiHouse = other.SceneObject.GetComponentInParent<AIHouse>(includeInactive: true);
                 break;
-            case "BuyCharacterTrigger" when hud != null && brainrot is { inmyhouse: false, isStolenbyAI: false }:
+            // Not for one the player has already won (in the house, or carried home after a theft).
+            case "BuyCharacterTrigger" when hud != null && brainrot is { BelongsToPlayer: false, isStolenbyAI: false }:
                 OpenUnlockPanel(hud, brainrot, other);
                 break;
         }
@@ -102,6 +103,10 @@ public sealed class Player : Component
                 break;
             case "UnlockHouseCollider":
                 hud?.unlockHouse?.SetActive(false);
+                break;
+            case "BuyCharacterTrigger":
+                // Walking away from the pedestal closes its offer; a video already requested still counts.
+                hud?.characterUnlockPanel?.SetActive(false);
                 break;
         }
     }

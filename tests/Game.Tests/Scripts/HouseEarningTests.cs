@@ -98,7 +98,7 @@ public sealed class HouseEarningTests : IDisposable
     }
 
     [Fact]
-    public void An_unlocked_stationary_character_is_placed_once_per_load_and_runs_two_routines()
+    public void An_unlocked_stationary_character_is_placed_once_per_load_and_earns_its_income_once_a_second()
     {
         Prefs.SetInt("Placed", 0);
         Prefs.SetInt("Unlocked", 1);
@@ -111,9 +111,9 @@ public sealed class HouseEarningTests : IDisposable
         Assert.True(unlocked.ReachedPointC);
         Assert.False(other.ReachedPointC);
         Assert.Equal(1, Prefs.GetInt("Placed"));
-        Assert.Equal(20, unlocked.generatedMoney);
+        Assert.Equal(10, unlocked.generatedMoney);
         lane.StepSeconds(1);
-        Assert.Equal(40, unlocked.generatedMoney);
+        Assert.Equal(20, unlocked.generatedMoney);
     }
 
     [Theory]

@@ -57,15 +57,8 @@ public sealed class TriggerFixture : IDisposable
         House = PlayerHousePrefab.Create(world, new Vector3(0, 0, -30), 3);
         world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
         Hud = HudPrefab.Create(world, MenuScene.Name);
-        var body = world.CreateObject("Player");
-        body.Transform.Position = FarAway;
-        body.AddComponent<PhysicsBody>();
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        capsule.Height = 1.8f;
-        capsule.Radius = 0.4f;
-        Player = body.AddComponent<Player>();
-        Player.stolenBrainrotsTransform = world.CreateObject("Carry", body);
+        Player = PlayerBody.Create(world, FarAway);
+        Player.stolenBrainrotsTransform = world.CreateObject("Carry", Player.SceneObject);
         Player.stolenBrainrotsTransform.Transform.LocalPosition = PlayerPrefab.CarryPoint;
     }
 }
