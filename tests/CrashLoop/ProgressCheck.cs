@@ -15,19 +15,12 @@ internal sealed record ProgressCheck(long Gained, long Bound, long Duplicated, l
     /// </summary>
     private const double StartSlackSeconds = 1.0;
 
-    /// <summary>
-    /// A brainrot put back on its way home can end up earning twice a second for the rest of the
-    /// run, so the bound counts every income twice. With the brainrots the loop buys it stays well
-    /// under the price of the cheapest brainrot, so a sale paid twice shows above it.
-    /// </summary>
-    private const double EarningsFactor = 2.0;
-
     /// <param name="bought">What the player may have bought in the run, perhaps sold again before the kill.</param>
     public static ProgressCheck Between(SavedProgress before, SavedProgress after, TimeSpan run, HouseBrainrot bought)
     {
         var grown = after.Everything - before.Everything;
         var earners = before.House.Concat(after.House).Append(bought).DistinctBy(brainrot => brainrot.Name);
-        var bound = (long)Math.Ceiling(EarningsFactor * (run.TotalSeconds + StartSlackSeconds) * earners.Sum(brainrot => brainrot.Income));
+        var bound = (long)Math.Ceiling((run.TotalSeconds + StartSlackSeconds) * earners.Sum(brainrot => brainrot.Income));
         return new ProgressCheck(
             Gained: Math.Max(0, grown),
             Bound: bound,
