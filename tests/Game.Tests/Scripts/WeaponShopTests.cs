@@ -1,4 +1,5 @@
 using Game.Prefabs;
+using Game.Scenes;
 using Game.Scripts;
 using Game.Tests.AdsScripts;
 using Platform.Engine.Core;
@@ -19,8 +20,9 @@ public sealed class WeaponShopTests : IDisposable
 
     public WeaponShopTests()
     {
-        hud = ads.World.CreateObject("HUD");
-        shop = WeaponShopPrefab.Create(ads.World, hud);
+        (UIManager.instance, PriceManager.instance) = (null, null);
+        hud = HudPrefab.Create(ads.World, MenuScene.Name).SceneObject;
+        shop = hud.GetComponentInChildren<WeaponSelectionUI>(includeInactive: true)!;
     }
 
     private string Shown => shop.Current.weaponName;
@@ -226,7 +228,30 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Equal("Spiked Club", Shown);
     }
 
+    /// <summary>The sizes a player is likely to play at: the shop sits in the middle, the HUD's corners and top edge stay in view around it.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(2560, 1080)]
+    public void The_open_shop_leaves_the_HUDs_corners_and_top_edge_clear_and_the_Shop_button_touches_no_other(int width, int height)
+    {
+        Open();
+        var layout = UiLayout.ForScreen(ads.World, width, height);
+        var shopButton = hud.FindChild("ShopButton")!.GetComponent<UiButton>()!;
+        var edges = hud.GetComponentsInChildren<UiElement>(includeInactive: true)
+            .Where(element => element.ResolvedAnchor is not (UiAnchor.Center or UiAnchor.Bottom or UiAnchor.Fill))
+            .Where(element => element.SceneObject.GetComponentInParent<WeaponSelectionUI>(includeInactive: true) == null)
+            .ToList();
+
+        Assert.Equal(new UiRect(20, 440, 220, 52), shopButton.Bounds);
+        Assert.All(edges, element => Assert.False(Overlap(layout.ScreenRect(shop.SceneObject.GetComponent<UiImage>()!), layout.ScreenRect(element)), $"the shop covers {element.Name}"));
+        Assert.All(edges.OfType<UiButton>().Where(button => button != shopButton), button => Assert.False(Overlap(layout.ScreenRect(shopButton), layout.ScreenRect(button)), $"Shop overlaps {button.Name}"));
+    }
+
     public void Dispose() => ads.Dispose();
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>Presses the HUD's Shop button; the shop starts in the next frame.</summary>
     private void Open()
