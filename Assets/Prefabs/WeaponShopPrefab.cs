@@ -10,7 +10,9 @@ namespace Game.Prefabs;
 /// middle of the screen, below the opponents' notices and clear of the HUD's corners, with the
 /// current weapon's picture on a dark stage between the arrows, its name, its price or UNLOCKED,
 /// its videos watched, and the watch-video button (or, once unlocked, Next) at the bottom. The
-/// game goes on behind it.
+/// game goes on behind it, as behind the map's unlock panel: the ad controller sets the game going
+/// when a video closes, so a pause would not outlast the first video; the settings screen stays
+/// the pause screen.
 /// </summary>
 public static class WeaponShopPrefab
 {
