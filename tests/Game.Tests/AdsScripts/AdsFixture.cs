@@ -3,6 +3,7 @@ using Game.Tests.Support;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
+using Platform.Engine.UI;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 using Platform.Services.Ads.SecondNetwork;
@@ -101,6 +102,17 @@ public sealed class AdsFixture : IDisposable
     }
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Presses a video button, plays the ad to its end (or closes it early), and waits for the next ad to load.</summary>
+    public void WatchVideo(UiButton button, bool toTheEnd = true, Action? whileTheAdIsUp = null)
+    {
+        Assert.True(button.Click());
+        StepFrame();
+        whileTheAdIsUp?.Invoke();
+        StepSeconds(toTheEnd ? Settings.RewardedWatchSeconds + 0.1 : 1);
+        Mediation.CurrentFullScreenAd!.Close();
+        StepSeconds(Settings.LoadLatencySeconds + 0.2);
+    }
 
     public void StepFrame() => Host.StepFrame();
 

@@ -60,12 +60,12 @@ public sealed class CharacterSelectionTests : IDisposable
 
         for (var video = 1; video <= 9; video++)
         {
-            WatchVideo(Carousel.watchVideoButton!);
+            ads.WatchVideo(Carousel.watchVideoButton!);
         }
 
         AssertShows("9/10", unlocked: false);
         Assert.Equal(0, Prefs.GetInt("Captain Kiwi"));
-        WatchVideo(Carousel.watchVideoButton!);
+        ads.WatchVideo(Carousel.watchVideoButton!);
 
         AssertShows("10/10", unlocked: true);
         Assert.True(Carousel.nextButton!.SceneObject.FindChild("UnlockedMark")!.ActiveInHierarchy);
@@ -99,7 +99,7 @@ public sealed class CharacterSelectionTests : IDisposable
         Open();
         if (withAdController)
         {
-            WatchVideo(Carousel.watchVideoButton!, toTheEnd: false);
+            ads.WatchVideo(Carousel.watchVideoButton!, toTheEnd: false);
         }
         else
         {
@@ -122,7 +122,7 @@ public sealed class CharacterSelectionTests : IDisposable
         Prefs.SetInt(shown + "_adsWatched", storedBefore);
         Open();
 
-        WatchVideo(Carousel.watchVideoButton!, whileTheAdIsUp: () => PageRight(shownThen));
+        ads.WatchVideo(Carousel.watchVideoButton!, whileTheAdIsUp: () => PageRight(shownThen));
 
         AssertShows(progress, unlocked: unlockLine);
         Assert.Equal(storedBefore + 1, Prefs.GetInt(shown + "_adsWatched"));
@@ -162,11 +162,11 @@ public sealed class CharacterSelectionTests : IDisposable
         Open();
         Assert.Equal("8/10", Offer.videoProgressText!.Text);
 
-        WatchVideo(Offer.watchVideoButton!);
+        ads.WatchVideo(Offer.watchVideoButton!);
         Assert.Equal("9/10", Offer.videoProgressText.Text);
         Assert.Equal((9, 0), (Prefs.GetInt("Galaxy Gecko_adsWatched"), Prefs.GetInt("Galaxy Gecko")));
 
-        WatchVideo(Offer.watchVideoButton!);
+        ads.WatchVideo(Offer.watchVideoButton!);
         Assert.Equal("10/10", Offer.videoProgressText.Text);
         Assert.Equal((10, 1), (Prefs.GetInt("Galaxy Gecko_adsWatched"), Prefs.GetInt("Galaxy Gecko")));
         AssertButtons(Offer.watchVideoButton!, Offer.nextButton!, unlocked: true);
@@ -182,7 +182,7 @@ public sealed class CharacterSelectionTests : IDisposable
         Open();
         Carousel.PreviousDovivur();
 
-        WatchVideo(Carousel.watchVideoButton!);
+        ads.WatchVideo(Carousel.watchVideoButton!);
 
         Assert.Equal("10/10", Offer.videoProgressText!.Text);
         AssertButtons(Offer.watchVideoButton!, Offer.nextButton!, unlocked: true);
@@ -215,17 +215,6 @@ public sealed class CharacterSelectionTests : IDisposable
         {
             Carousel.NextDovivur();
         }
-    }
-
-    /// <summary>Presses the button, plays the ad to its end (or closes it early), and waits for the next ad to load.</summary>
-    private void WatchVideo(UiButton button, bool toTheEnd = true, Action? whileTheAdIsUp = null)
-    {
-        Assert.True(button.Click());
-        ads.StepFrame();
-        whileTheAdIsUp?.Invoke();
-        ads.StepSeconds(toTheEnd ? ads.Settings.RewardedWatchSeconds + 0.1 : 1);
-        ads.Mediation.CurrentFullScreenAd!.Close();
-        ads.StepSeconds(ads.Settings.LoadLatencySeconds + 0.2);
     }
 
     private void AssertShows(string progress, bool unlocked)

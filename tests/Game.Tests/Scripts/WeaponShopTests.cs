@@ -1,0 +1,275 @@
+using Game.Prefabs;
+using Game.Scenes;
+using Game.Scripts;
+using Game.Tests.AdsScripts;
+using Platform.Engine.Core;
+using Platform.Engine.Diagnostics;
+using Platform.Engine.Storage;
+using Platform.Engine.UI;
+
+namespace Game.Tests.Scripts;
+
+/// <summary>The weapon shop as the HUD builds it, opened with its Shop button, over real stand-in videos.</summary>
+public sealed class WeaponShopTests : IDisposable
+{
+    private const string Refused = "Not enough coins or already unlocked.";
+
+    private readonly AdsFixture ads = new AdsFixture().Started();
+    private readonly SceneObject hud;
+    private readonly WeaponSelectionUI shop;
+
+    public WeaponShopTests()
+    {
+        (UIManager.instance, PriceManager.instance) = (null, null);
+        hud = HudPrefab.Create(ads.World, MenuScene.Name).SceneObject;
+        shop = hud.GetComponentInChildren<WeaponSelectionUI>(includeInactive: true)!;
+    }
+
+    private string Shown => shop.Current.weaponName;
+
+    private long Wallet
+    {
+        get => RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
+        set => RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, value);
+    }
+
+    [Theory]
+    [InlineData("<", "Trident")]
+    [InlineData("<<", "Spiked Club")]
+    [InlineData("<<<", "Hammer")]
+    [InlineData(">", "Spiked Club")]
+    [InlineData(">>>", "Hammer")]
+    [InlineData(">><", "Spiked Club")]
+    public void The_arrows_step_through_the_three_weapons_wrapping_round_both_ways(string presses, string expected)
+    {
+        Open();
+        Assert.Equal("Hammer", Shown);
+
+        foreach (var press in presses)
+        {
+            Assert.True((press == '<' ? shop.leftButton : shop.rightButton)!.Click());
+        }
+
+        Assert.Equal(expected, Shown);
+        Assert.Equal(
+            shop.weapons.Select(weapon => weapon.weaponName == expected),
+            shop.weapons.Select(weapon => weapon.weaponSprite!.ActiveInHierarchy));
+        Assert.Equal(expected, shop.Current.weaponSprite!.FindChild("WeaponName")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Videos_watched_to_their_end_count_until_the_last_one_unlocks_the_weapon_for_good(int required)
+    {
+        shop.weapons[0].videosRequired = required;
+        Open();
+        AssertShows($"0/{required}", "COINS 2500");
+
+        WatchVideo(toTheEnd: false);
+        AssertShows($"0/{required}", "COINS 2500");
+        for (var watched = 1; watched < required; watched++)
+        {
+            WatchVideo();
+            AssertShows($"{watched}/{required}", "COINS 2500");
+            Assert.Equal(0, Prefs.GetInt("ItemUnlocked_Hammer"));
+        }
+
+        WatchVideo();
+
+        var counted = Math.Max(required, 1);
+        AssertShows($"{counted}/{required}", "UNLOCKED");
+        Assert.Equal((1, counted), (Prefs.GetInt("ItemUnlocked_Hammer"), Prefs.GetInt("Hammer_VideosWatched")));
+        Assert.Equal((0, 0), (Prefs.GetInt("ItemUnlocked_Spiked Club"), Prefs.GetInt("ItemUnlocked_Trident")));
+        Assert.Single(ads.Lines, line => line == "Unlocked via videos: Hammer");
+        Assert.True(shop.nextButton!.Click());
+        Assert.Equal("Spiked Club", Shown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reward_counts_for_the_weapon_shown_when_it_arrives_and_nothing_for_one_already_unlocked(bool spikedClubUnlocked)
+    {
+        var counted = !spikedClubUnlocked;
+        Prefs.SetInt("ItemUnlocked_Spiked Club", spikedClubUnlocked ? 1 : 0);
+        Prefs.SetInt("Spiked Club_VideosWatched", 2);
+        Open();
+
+        WatchVideo(whileTheAdIsUp: () => shop.OnRightClicked());
+
+        Assert.Equal("Spiked Club", Shown);
+        Assert.Equal(counted ? 3 : 2, Prefs.GetInt("Spiked Club_VideosWatched"));
+        Assert.False(Prefs.HasKey("Hammer_VideosWatched"));
+        AssertShows(counted ? "3/4" : "2/4", counted ? "COINS 6000" : "UNLOCKED");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_weapon_the_inventory_unlocked_shows_unlocked_without_a_video(bool beforeTheShopOpened)
+    {
+        if (beforeTheShopOpened)
+        {
+            Prefs.SetInt("ItemUnlocked_Trident", 1);
+        }
+
+        Open();
+        if (!beforeTheShopOpened)
+        {
+            Prefs.SetInt("ItemUnlocked_Trident", 1);
+        }
+
+        shop.OnLeftClicked();
+
+        Assert.Equal("Trident", Shown);
+        AssertShows("0/5", "UNLOCKED");
+        Assert.False(Prefs.HasKey("Trident_VideosWatched"));
+    }
+
+    [Theory]
+    [InlineData(10_000, 1_000, false)]
+    [InlineData(0, 3_000, true)]
+    [InlineData(2_500, 2_500, true)]
+    [InlineData(2_500, 2_499, false)]
+    public void A_purchase_checks_the_wallet_as_it_stands_then_not_as_the_shop_first_read_it(long whenOpened, long whenBought, bool bought)
+    {
+        Wallet = whenOpened;
+        Open();
+        Wallet = whenBought;
+
+        shop.OnBuyWithCoins();
+
+        Assert.Equal(bought ? whenBought - 2_500 : whenBought, Wallet);
+        Assert.Equal(bought ? 1 : 0, Prefs.GetInt("ItemUnlocked_Hammer"));
+        AssertShows("0/3", bought ? "UNLOCKED" : "COINS 2500");
+        Assert.Equal(bought ? "Unlocked with coins: Hammer" : Refused, Assert.Single(ads.Lines));
+    }
+
+    [Fact]
+    public void A_bought_weapon_stores_every_weapons_flag_and_is_not_charged_again()
+    {
+        Wallet = 10_000;
+        Open();
+        shop.OnRightClicked();
+
+        shop.OnBuyWithCoins();
+        shop.OnBuyWithCoins();
+
+        Assert.Equal(4_000, Wallet);
+        Assert.Equal([0, 1, 0], shop.weapons.Select(weapon => Prefs.GetInt("ItemUnlocked_" + weapon.weaponName)));
+        Assert.Equal(["Unlocked with coins: Spiked Club", Refused], ads.Lines);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("cheap")]
+    [InlineData("2.5k")]
+    [InlineData("12.50")]
+    [InlineData("-2500")]
+    [InlineData(" 2500")]
+    [InlineData("2147483648")]
+    public void A_price_that_is_not_a_whole_number_of_coins_refuses_the_purchase_with_one_line(string price)
+    {
+        shop.weapons[0].price = price;
+        Wallet = 5_000_000_000;
+        Open();
+
+        shop.OnBuyWithCoins();
+
+        Assert.Equal(5_000_000_000, Wallet);
+        Assert.False(shop.Current.isUnlocked);
+        Assert.False(Prefs.HasKey("ItemUnlocked_Hammer"));
+        var line = Assert.Single(ads.Log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains($"\"{price}\"", line.Message, StringComparison.Ordinal);
+        AssertShows("0/3", "COINS " + price);
+    }
+
+    [Fact]
+    public void The_purchase_button_is_hidden_after_every_refresh_whatever_its_label()
+    {
+        Wallet = 10_000;
+        Prefs.SetInt("ItemUnlocked_Trident", 1);
+        Prefs.SetInt("Spiked Club_VideosWatched", 3);
+        var refreshes = new (Action Refresh, string Label)[]
+        {
+            (Open, "COINS 2500"),
+            (shop.OnLeftClicked, "UNLOCKED"),
+            (shop.OnLeftClicked, "COINS 6000"),
+            (() => WatchVideo(), "UNLOCKED"),
+            (shop.OnRightClicked, "UNLOCKED"),
+            (shop.OnRightClicked, "COINS 2500"),
+            (shop.OnBuyWithCoins, "UNLOCKED"),
+            (shop.UpdateUI, "UNLOCKED"),
+        };
+
+        foreach (var (refresh, label) in refreshes)
+        {
+            shop.coinBuyButton!.SceneObject.SetActive(true);
+            refresh();
+            Assert.Equal(label, shop.coinBuyText!.Text);
+            Assert.False(shop.coinBuyButton.SceneObject.ActiveSelf, $"shown after the refresh to {label} on {Shown}");
+            Assert.Equal(label != "UNLOCKED", shop.coinBuyButton.Interactable);
+        }
+    }
+
+    [Fact]
+    public void Close_hides_the_shop_and_the_Shop_button_opens_it_where_it_was()
+    {
+        Open();
+        shop.OnRightClicked();
+
+        Assert.True(shop.SceneObject.FindChild("CloseShop")!.GetComponent<UiButton>()!.Click());
+        Assert.False(shop.SceneObject.ActiveSelf);
+        Open();
+
+        Assert.Equal("Spiked Club", Shown);
+    }
+
+    /// <summary>The sizes a player is likely to play at: the shop sits in the middle, the HUD's corners and top edge stay in view around it.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(2560, 1080)]
+    public void The_open_shop_leaves_the_HUDs_corners_and_top_edge_clear_and_the_Shop_button_touches_no_other(int width, int height)
+    {
+        Open();
+        var layout = UiLayout.ForScreen(ads.World, width, height);
+        var shopButton = hud.FindChild("ShopButton")!.GetComponent<UiButton>()!;
+        var edges = hud.GetComponentsInChildren<UiElement>(includeInactive: true)
+            .Where(element => element.ResolvedAnchor is not (UiAnchor.Center or UiAnchor.Bottom or UiAnchor.Fill))
+            .Where(element => element.SceneObject.GetComponentInParent<WeaponSelectionUI>(includeInactive: true) == null)
+            .ToList();
+
+        Assert.Equal(new UiRect(20, 440, 220, 52), shopButton.Bounds);
+        Assert.All(edges, element => Assert.False(Overlap(layout.ScreenRect(shop.SceneObject.GetComponent<UiImage>()!), layout.ScreenRect(element)), $"the shop covers {element.Name}"));
+        Assert.All(edges.OfType<UiButton>().Where(button => button != shopButton), button => Assert.False(Overlap(layout.ScreenRect(shopButton), layout.ScreenRect(button)), $"Shop overlaps {button.Name}"));
+    }
+
+    public void Dispose() => ads.Dispose();
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>Presses the HUD's Shop button; the shop starts in the next frame.</summary>
+    private void Open()
+    {
+        Assert.True(hud.FindChild("ShopButton")!.GetComponent<UiButton>()!.Click());
+        ads.StepFrame();
+        ads.Log.Clear();
+    }
+
+    private void WatchVideo(bool toTheEnd = true, Action? whileTheAdIsUp = null) => ads.WatchVideo(shop.videoButton!, toTheEnd, whileTheAdIsUp);
+
+    /// <summary>The screen for the current weapon: its count, its label, the video button while locked, Next once unlocked, never the purchase.</summary>
+    private void AssertShows(string progress, string label)
+    {
+        var unlocked = label == "UNLOCKED";
+        Assert.Equal((progress, label), (shop.videoProgressText!.Text, shop.coinBuyText!.Text));
+        Assert.Equal((!unlocked, unlocked), (shop.videoButton!.SceneObject.ActiveSelf, shop.nextButton!.SceneObject.ActiveSelf));
+        Assert.Equal(!unlocked, shop.videoButton.Interactable);
+        Assert.False(shop.coinBuyButton!.SceneObject.ActiveSelf);
+    }
+}
