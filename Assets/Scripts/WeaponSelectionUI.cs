@@ -128,11 +128,17 @@ public sealed class WeaponSelectionUI : Component
         coinBuyButton?.SceneObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Writes every weapon's flag from the shop's own copy, except that a flag already 1 stays 1:
+    /// the inventory or a pickup may have unlocked a weapon since the shop read them, and writing
+    /// the old copy back would take it away again.
+    /// </summary>
     public void SaveWeaponsState()
     {
         foreach (var weapon in weapons)
         {
-            Prefs.SetInt(UnlockedKey(weapon.weaponName), weapon.isUnlocked ? 1 : 0);
+            var key = UnlockedKey(weapon.weaponName);
+            Prefs.SetInt(key, weapon.isUnlocked || Prefs.GetInt(key) == 1 ? 1 : 0);
         }
     }
 

@@ -128,6 +128,18 @@ public sealed class WeaponShopTests : IDisposable
         Assert.False(Prefs.HasKey("Trident_VideosWatched"));
     }
 
+    [Fact]
+    public void An_unlock_made_elsewhere_while_the_shop_is_open_survives_the_shops_next_unlock()
+    {
+        Wallet = 10_000;
+        Open();
+        Prefs.SetInt("ItemUnlocked_Trident", 1);
+
+        shop.OnBuyWithCoins();
+
+        Assert.Equal([1, 0, 1], shop.weapons.Select(weapon => Prefs.GetInt("ItemUnlocked_" + weapon.weaponName)));
+    }
+
     [Theory]
     [InlineData(10_000, 1_000, false)]
     [InlineData(0, 3_000, true)]
