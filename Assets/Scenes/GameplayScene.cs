@@ -46,6 +46,8 @@ public static class GameplayScene
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
         // Beside the path to the lane, inside the thieves' loop and clear of the lane's trees.
         VideoCharacterPrefab.CreateRow(world, VideoUnlockRoster.Characters, new Vector3(5f, 0, 4f));
+        // The other side of the path, facing the video characters, as far from the thieves' loop.
+        PickupPrefab.CreateRow(world, new Vector3(-5f, 0, 4f));
         BuildThieves(world, player, freeLock, house);
         BuildGuards(world);
         AudioPrefab.Create(world);
