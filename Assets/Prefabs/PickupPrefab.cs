@@ -15,6 +15,10 @@ public static class PickupPrefab
 {
     public const float Spacing = 4.5f;
     public const float StandHeight = 0.7f;
+    public const float DisplayScale = 1.5f;
+
+    /// <summary>The top of the item on display (the models are up to 1.2 m long).</summary>
+    private const float DisplayTop = StandHeight + (DisplayScale * 1.2f);
     public static readonly Vector3 ZoneSize = new(3f, 2.4f, 3f);
 
     private static readonly Material Stand = new("pickup stand", new Color(0.3f, 0.55f, 0.9f)) { Emission = new Color(0.05f, 0.1f, 0.2f) };
@@ -38,8 +42,9 @@ public static class PickupPrefab
         var display = world.CreateObject("Display", root);
         display.Transform.LocalPosition = new Vector3(0, StandHeight, 0);
         display.AddComponent<Turntable>();
-        ItemModelPrefab.Create(world, itemName, display);
-        BrainrotPrefab.Label(world, root, "Name", StandHeight + 1.5f, NameColor, 0.36f).Text = itemName + "  (video)";
+        // Larger than in the hand, so that it reads from the path.
+        ItemModelPrefab.Create(world, itemName, display).Transform.LocalScale = new Vector3(DisplayScale);
+        BrainrotPrefab.Label(world, root, "Name", DisplayTop + 0.3f, NameColor, 0.4f).Text = itemName + "  (video)";
 
         var zone = world.CreateObject("Zone", root);
         var volume = zone.AddComponent<BoxCollider>();
@@ -49,7 +54,8 @@ public static class PickupPrefab
         var pickup = zone.AddComponent<Pickup>();
         pickup.pickupName = itemName;
         pickup.parentObject = root;
-        pickup.timeText = BrainrotPrefab.Label(world, root, "Countdown", StandHeight + 2.2f, CountdownColor, 0.7f);
+        // On the zone, not beside the name: a label block is sized as one, and the count is to stand out.
+        pickup.timeText = BrainrotPrefab.Label(world, zone, "Countdown", DisplayTop + 0.9f, CountdownColor, 0.8f);
         return pickup;
     }
 }

@@ -47,11 +47,12 @@ public sealed class Pickup : Component
         countdown = null;
     }
 
+    /// <summary>The whole seconds left, rounded up: 5, 4, 3, 2, 1 (the last frame, at zero, keeps the 1).</summary>
     public void UpdateTimeText()
     {
         if (timeText != null)
         {
-            timeText.Text = ((int)MathF.Ceiling(currentTime)).ToString(CultureInfo.InvariantCulture);
+            timeText.Text = Math.Max(1, (int)MathF.Ceiling(currentTime)).ToString(CultureInfo.InvariantCulture);
         }
     }
 
