@@ -4,7 +4,6 @@ using Game.Prefabs;
 using Game.Scripts;
 using Game.Tests.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
 using Platform.Engine.Physics;
 using Platform.Engine.Storage;
@@ -34,10 +33,7 @@ public sealed class ItemsFixture : IDisposable
         AdServicesInstaller.Install(World, Settings);
         beforeStart?.Invoke(Host.Store());
         World.LoadSceneNow(SceneName);
-        // The ad services start and load; the app-open ad the first load puts up is closed.
-        Host.StepSeconds(2 + Settings.ClosableAfterSeconds);
-        Mediation.CurrentFullScreenAd?.Close();
-        Host.StepSeconds(Settings.LoadLatencySeconds + 0.1);
+        StandInAds.Start(Host, Settings);
     }
 
     public HeadlessHost Host { get; }
@@ -57,7 +53,7 @@ public sealed class ItemsFixture : IDisposable
     public SceneObject Holder { get; private set; } = null!;
 
     /// <summary>How many rewarded videos were asked of the ad controller so far.</summary>
-    public int VideosRequested => Host.Session.Memory.Messages(LogLevel.Information).Count(line => line == "Reward AppLovin Show Call");
+    public int VideosRequested => StandInAds.VideosRequested(Host);
 
     /// <summary>The names of the holder's models that are switched on.</summary>
     public IEnumerable<string> Held => Holder.Children.Where(model => model.ActiveSelf).Select(model => model.Name);
