@@ -96,6 +96,9 @@ public sealed class PlayerInventory : Component
         }
     }
 
+    // A video closing resumes the game; the panel stays a pause for as long as it is open.
+    protected override void OnFrame() => Time.TimeScale = 0f;
+
     private InventoryItem? Find(string itemName) => items.Find(item => item.itemName == itemName);
 
     /// <summary>Shows exactly the models named like the item under the active weapon holder.</summary>

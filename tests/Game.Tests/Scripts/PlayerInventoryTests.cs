@@ -44,6 +44,7 @@ public sealed class PlayerInventoryTests : IDisposable
         Assert.Empty(items.Held);
         Assert.True(Item(itemName).adIcon!.ActiveSelf);
         Assert.True(items.Inventory.SceneObject.ActiveSelf);
+        Assert.Equal(0f, items.World.Time.TimeScale);
         Assert.False(items.Host.Store().HasKey(PlayerInventory.UnlockedKey(itemName)));
 
         items.Tap(itemName);
