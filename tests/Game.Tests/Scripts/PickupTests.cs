@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Prefabs;
+using Game.Scenes;
 using Game.Scripts;
 using Game.Tests.Support;
 using Platform.Engine.Physics;
@@ -7,7 +9,9 @@ namespace Game.Tests.Scripts;
 
 public sealed class PickupTests : IDisposable
 {
-    private readonly ItemsFixture items = new();
+    private ItemsFixture? fixture;
+
+    private ItemsFixture items => fixture ??= new ItemsFixture();
 
     [Fact]
     public void Staying_in_the_zone_counts_down_5_to_1_and_asks_for_exactly_one_video()
@@ -132,5 +136,31 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(1, items.VideosRequested);
     }
 
-    public void Dispose() => items.Dispose();
+    [Fact]
+    public void On_the_map_each_video_item_has_a_pickup_off_the_lane_the_house_the_thieves_loop_and_the_video_characters_row()
+    {
+        using var host = GameHost.Create();
+        host.World.LoadSceneNow(GameplayScene.Name);
+        host.StepFrames(2);
+        var inventory = host.World.FindComponent<PlayerInventory>(includeInactive: true)!;
+        var pickups = host.World.FindComponents<Pickup>();
+        var videoCharacters = host.World.FindComponents<BuyThisCharacter>().Select(character => character.Transform.Position).ToList();
+
+        Assert.Equal(ItemRoster.UnlockedByVideo, pickups.Select(pickup => pickup.pickupName));
+        foreach (var pickup in pickups)
+        {
+            Assert.Contains(inventory.items, item => item.itemName == pickup.pickupName && !item.unlockedByDefault);
+            var at = pickup.parentObject!.Transform.Position;
+            var reach = PickupPrefab.ZoneSize.X / 2f;
+            // The lane's road is 4.5 m wide; the thieves walk the rectangle x = +-19, z = -3 to 19.
+            Assert.True(at.Z + reach < GameplayScene.LaneZ - 2.25f - 2f, $"{pickup.pickupName} is at the lane.");
+            Assert.True(at.Z - reach > GameplayScene.HouseCenter.Z + (PlayerHousePrefab.Depth / 2f) + 2f, $"{pickup.pickupName} is at the house.");
+            Assert.True(Math.Abs(at.X) + reach < 19f - 2f && at.Z - reach > -3f + 2f, $"{pickup.pickupName} is on the thieves' loop.");
+            Assert.All(videoCharacters, character => Assert.True(Vector3.Distance(character, at) > 4f, $"{pickup.pickupName} is in the video characters' row."));
+            // Off the path from the house to the lane (3 m wide at x = 0), so walking it starts no count.
+            Assert.True(Math.Abs(at.X) - reach > 1.5f, $"{pickup.pickupName} is on the path.");
+        }
+    }
+
+    public void Dispose() => fixture?.Dispose();
 }
