@@ -28,6 +28,7 @@ public sealed class Pickup : Component
 
     /// <summary>The whole pickup: zone, item on display and label.</summary>
     public SceneObject? parentObject;
+    private int shownSeconds;
 
     public IEnumerator StartCountdown()
     {
@@ -50,9 +51,12 @@ public sealed class Pickup : Component
     /// <summary>The whole seconds left, rounded up: 5, 4, 3, 2, 1 (the last frame, at zero, keeps the 1).</summary>
     public void UpdateTimeText()
     {
-        if (timeText != null)
+        var seconds = Math.Max(1, (int)MathF.Ceiling(currentTime));
+        // A new text only when the number changes, not a string every frame.
+        if (timeText != null && seconds != shownSeconds)
         {
-            timeText.Text = Math.Max(1, (int)MathF.Ceiling(currentTime)).ToString(CultureInfo.InvariantCulture);
+            shownSeconds = seconds;
+            timeText.Text = seconds.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -108,6 +112,7 @@ public sealed class Pickup : Component
         if (timeText != null)
         {
             timeText.Text = "";
+            shownSeconds = 0;
         }
     }
 }
