@@ -17,8 +17,8 @@ namespace Game.Scenes;
 /// The gameplay map: the lane along +X at z = 14 with its brainrots walking to "pointB", the
 /// player's house south of it with ten places and two lock pads, the opponents' houses either
 /// side of it with a guard each, the characters won with videos on their pedestals beside the
-/// path from the house to the lane, the thieves who come for the player's house, the town around,
-/// the player, the HUD and the settings screen.
+/// path from the house to the lane and the item pickups across the path from them, the thieves who
+/// come for the player's house, the town around, the player, the HUD and the settings screen.
 /// </summary>
 public static class GameplayScene
 {
