@@ -31,6 +31,7 @@ public static class HudPrefab
         BuildNotices(world, hud, ui);
         BuildIdlePanels(world, hud, ui);
         BuildPanels(world, hud, ui);
+        InventoryPanelPrefab.Create(world, hud);
         WeaponShopPrefab.Create(world, hud);
         SettingsPanelPrefab.Create(world, hud);
         return ui;

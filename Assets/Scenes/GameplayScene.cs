@@ -17,8 +17,8 @@ namespace Game.Scenes;
 /// The gameplay map: the lane along +X at z = 14 with its brainrots walking to "pointB", the
 /// player's house south of it with ten places and two lock pads, the opponents' houses either
 /// side of it with a guard each, the characters won with videos on their pedestals beside the
-/// path from the house to the lane, the thieves who come for the player's house, the town around,
-/// the player, the HUD and the settings screen.
+/// path from the house to the lane and the item pickups across the path from them, the thieves who
+/// come for the player's house, the town around, the player, the HUD and the settings screen.
 /// </summary>
 public static class GameplayScene
 {
@@ -46,6 +46,8 @@ public static class GameplayScene
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
         // Beside the path to the lane, inside the thieves' loop and clear of the lane's trees.
         VideoCharacterPrefab.CreateRow(world, VideoUnlockRoster.Characters, new Vector3(5f, 0, 4f));
+        // The other side of the path, facing the video characters, as far from the thieves' loop.
+        PickupPrefab.CreateRow(world, new Vector3(-5f, 0, 4f));
         BuildThieves(world, player, freeLock, house);
         BuildGuards(world);
         AudioPrefab.Create(world);

@@ -14,7 +14,6 @@ namespace Game.Scripts;
 /// </summary>
 public sealed class WeaponSelectionUI : Component
 {
-    public const string UnlockedKeyPrefix = "ItemUnlocked_";
     public const string VideosWatchedSuffix = "_VideosWatched";
 
     public List<WeaponData> weapons = [];
@@ -30,8 +29,6 @@ public sealed class WeaponSelectionUI : Component
     public long playerCoins = 1000;
 
     private int currentIndex;
-
-    public static string UnlockedKey(string weaponName) => UnlockedKeyPrefix + weaponName;
 
     public static string VideosWatchedKey(string weaponName) => weaponName + VideosWatchedSuffix;
 
@@ -113,7 +110,7 @@ public sealed class WeaponSelectionUI : Component
     {
         var weapon = Current;
         // An unlock made elsewhere since the load (the inventory, a pickup) shows here; the flag never locks.
-        if (Prefs.GetInt(UnlockedKey(weapon.weaponName)) == 1)
+        if (Prefs.GetInt(PlayerInventory.UnlockedKey(weapon.weaponName)) == 1)
         {
             weapon.isUnlocked = true;
         }
@@ -137,7 +134,7 @@ public sealed class WeaponSelectionUI : Component
     {
         foreach (var weapon in weapons)
         {
-            var key = UnlockedKey(weapon.weaponName);
+            var key = PlayerInventory.UnlockedKey(weapon.weaponName);
             Prefs.SetInt(key, weapon.isUnlocked || Prefs.GetInt(key) == 1 ? 1 : 0);
         }
     }
@@ -146,7 +143,7 @@ public sealed class WeaponSelectionUI : Component
     {
         foreach (var weapon in weapons)
         {
-            weapon.isUnlocked = Prefs.GetInt(UnlockedKey(weapon.weaponName), weapon.isUnlocked ? 1 : 0) == 1;
+            weapon.isUnlocked = Prefs.GetInt(PlayerInventory.UnlockedKey(weapon.weaponName), weapon.isUnlocked ? 1 : 0) == 1;
         }
     }
 

@@ -34,10 +34,7 @@ public sealed class UnlockFixture : IDisposable
         Host = GameHost.Create(moreScenes: scenes => scenes.Register("Unlock", Build));
         AdServicesInstaller.Install(World, Settings);
         World.LoadSceneNow("Unlock");
-        // The ad services start and load; the app-open ad the first load puts up is closed.
-        Host.StepSeconds(2 + Settings.ClosableAfterSeconds);
-        Mediation.CurrentFullScreenAd?.Close();
-        Host.StepSeconds(Settings.LoadLatencySeconds + 0.1);
+        StandInAds.Start(Host, Settings);
     }
 
     public HeadlessHost Host { get; }
@@ -57,7 +54,7 @@ public sealed class UnlockFixture : IDisposable
     public IReadOnlyList<BuyThisCharacter> Characters { get; private set; } = [];
 
     /// <summary>How many rewarded videos were asked of the ad controller so far.</summary>
-    public int VideosRequested => Host.Session.Memory.Messages(Platform.Engine.Diagnostics.LogLevel.Information).Count(line => line == "Reward AppLovin Show Call");
+    public int VideosRequested => StandInAds.VideosRequested(Host);
 
     public BuyThisCharacter Character(string name) => Characters.Single(c => c.characterName == name);
 
