@@ -109,7 +109,7 @@ public static class TownPrefab
     private static void BuildNightSky(World world, SceneObject night)
     {
         // Near enough for the haze to leave it white, above the shops' roofs as seen from the house.
-        Primitives.Create(world, "Moon", PrimitiveShape.Sphere, Palette.Moon, night, new Vector3(-42f, 16f, 83f), new Vector3(9f));
+        Primitives.Create(world, "Moon", PrimitiveShape.Sphere, Palette.Moon, night, new Vector3(-33f, 15f, 83f), new Vector3(9f));
         for (var i = 0; i < 24; i++)
         {
             var angle = i * 2.4f;

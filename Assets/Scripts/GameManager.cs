@@ -14,8 +14,6 @@ namespace Game.Scripts;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public const string AvatarKey = "Avatar";
-    public const string TimeKey = "Time";
     public const string Boy = "Boy";
     public const string Day = "Day";
     public const float FirstCostumeDelay = 0.1f;
@@ -55,7 +53,7 @@ public sealed class GameManager : Component
     /// <summary>The moon, lit windows and glowing lamps: switched on at night only.</summary>
     public SceneObject? nightLights;
 
-    private static bool IsBoy => Prefs.GetString(AvatarKey) == Boy;
+    private static bool IsBoy => Prefs.GetString(Menu.AvatarKey) == Boy;
 
     /// <summary>The current avatar's costumes, for the V key's round.</summary>
     public int CostumeCount => IsBoy ? boysMaterials.Length : girlsMaterials.Length;
@@ -118,7 +116,7 @@ public sealed class GameManager : Component
 
     protected override void OnFirstFrame()
     {
-        var day = Prefs.GetString(TimeKey) == Day;
+        var day = Prefs.GetString(Menu.TimeKey) == Day;
         World.Rendering.Sky = day ? daySky : nightSky;
         World.Rendering.AmbientLight = day ? dayColor : nightColor;
         World.Rendering.SunColor = day ? daySunColor : nightSunColor;

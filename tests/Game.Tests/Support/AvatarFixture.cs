@@ -25,8 +25,8 @@ public sealed class AvatarFixture : IDisposable
         AdsFixture.ResetClassWideState();
         (MyHouse.instance, Player.instance, UIManager.instance, AIStealingManager.instance) = (null, null, null, null);
         Host = GameHost.Create();
-        Choose(GameManager.AvatarKey, avatar);
-        Choose(GameManager.TimeKey, time);
+        Choose(Menu.AvatarKey, avatar);
+        Choose(Menu.TimeKey, time);
         AdServicesInstaller.Install(World, Settings);
         World.LoadSceneNow(GameplayScene.Name);
         Manager = World.FindComponents<GameManager>().Single();
