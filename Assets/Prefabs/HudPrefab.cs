@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
@@ -49,10 +50,10 @@ public static class HudPrefab
 
     private static void BuildActions(World world, SceneObject hud, UIManager ui)
     {
-        // No outfits button yet: its collections are offered once they hold outfits to choose.
         UiPrefab.Button(world, "FreeCashButton", hud, new UiRect(20, 130, 220, 52), "+$500  (video)", ui.FreeCash, Green, 22f, UiAnchor.TopLeft);
         UiPrefab.Button(world, "BackHomeButton", hud, new UiRect(20, 192, 220, 52), "Back home", ui.BackHouse, Blue, 22f, UiAnchor.TopLeft);
         UiPrefab.Button(world, "AdButton", hud, new UiRect(20, 254, 220, 52), "Watch an ad", ui.ShowAd, Blue, 22f, UiAnchor.TopLeft);
+        UiPrefab.Button(world, "OutfitsButton", hud, new UiRect(20, 316, 220, 52), "Outfits", () => OpenOutfits(ui), Purple, 22f, UiAnchor.TopLeft);
         UiPrefab.Button(world, "MenuButton", hud, new UiRect(990, 20, 140, 56), "Main menu", ui.LoadMenu, Red, 22f, UiAnchor.TopRight);
     }
 
@@ -82,8 +83,7 @@ public static class HudPrefab
 
     private static void BuildPanels(World world, SceneObject hud, UIManager ui)
     {
-        ui.boyCollection = ClosablePanel(world, hud, "BoyCollection", "Outfits", "The boy's outfits");
-        ui.girlCollection = ClosablePanel(world, hud, "GirlCollection", "Outfits", "The girl's outfits");
+        BuildOutfits(world, hud, ui);
         var unlock = ClosablePanel(world, hud, "CharacterUnlockPanel", "Unlock with videos", "");
         var panel = unlock.AddComponent<CharacterUnlockPanel>();
         panel.characterNameText = UiPrefab.Text(world, "Name", unlock, UiRect.Centered(640, 262, 460, 40), "", 30f);
@@ -94,6 +94,42 @@ public static class HudPrefab
         panel.watchAdButton = UiPrefab.Button(world, "WatchAdButton", unlock, UiRect.Centered(640, 438, 240, 52), "0/10", color: Green);
         panel.watchAdButtonText = panel.watchAdButton.Label;
         ui.characterUnlockPanel = unlock;
+    }
+
+    /// <summary>The name of the outfit panels' button for costume <paramref name="index"/>; the map's costumes bind it.</summary>
+    public static string CostumeButtonName(int index) => "Costume" + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The boy's and the girl's outfit panels under one parent, which every costume change hides
+    /// with them: a swatch button per costume in its colour, a video each.
+    /// </summary>
+    private static void BuildOutfits(World world, SceneObject hud, UIManager ui)
+    {
+        var outfits = world.CreateObject("OutfitPanels", hud);
+        ui.boyCollection = OutfitPanel(world, outfits, "BoyCollection", "The boy's outfits", CostumePrefab.BoysCostumes);
+        ui.girlCollection = OutfitPanel(world, outfits, "GirlCollection", "The girl's outfits", CostumePrefab.GirlsCostumes);
+    }
+
+    private static SceneObject OutfitPanel(World world, SceneObject outfits, string name, string title, GameManager.CostumeMaterials[] costumes)
+    {
+        var panel = ClosablePanel(world, outfits, name, title, "");
+        UiPrefab.Text(world, "Hint", panel, UiRect.Centered(640, 262, 520, 30), "Watch a video to wear one (V tries the next)", 20f, color: new Color(0.85f, 0.7f, 1f));
+        const float width = 96f, gap = 8f;
+        var left = 640f - (((costumes.Length * width) + ((costumes.Length - 1) * gap)) / 2f);
+        for (var i = 0; i < costumes.Length; i++)
+        {
+            var x = left + (i * (width + gap));
+            UiPrefab.Button(world, CostumeButtonName(i), panel, new UiRect(x, 300, width, 120), costumes[i].name, color: costumes[i].preview, textSize: 18f);
+        }
+
+        return panel;
+    }
+
+    /// <summary>The outfit panels' parent is hidden by every costume change: show it again with the avatar's panel.</summary>
+    private static void OpenOutfits(UIManager ui)
+    {
+        ui.boyCollection?.Parent?.SetActive(true);
+        ui.OpenOutfits();
     }
 
     private static SceneObject Prompt(World world, SceneObject hud, string name, UiRect bounds, string caption, Action action, Color color)

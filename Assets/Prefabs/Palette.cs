@@ -21,6 +21,17 @@ public static class Palette
 
     public static readonly Material Sky = new("day sky", new Color(0.38f, 0.62f, 0.95f)) { HorizonColor = new Color(0.8f, 0.9f, 1f), Unlit = true };
 
+    /// <summary>A dark blue night, a little lighter at the horizon so the town's outline stays readable.</summary>
+    public static readonly Material NightSky = new("night sky", new Color(0.02f, 0.04f, 0.14f)) { HorizonColor = new Color(0.1f, 0.14f, 0.3f), Unlit = true };
+
+    public static readonly Material Moon = new("moon", new Color(0.95f, 0.95f, 0.85f)) { Emission = new Color(0.3f, 0.3f, 0.25f), Unlit = true };
+    public static readonly Material Star = new("star", new Color(0.9f, 0.92f, 1f)) { Unlit = true };
+    public static readonly Material LampPost = new("lamp post", new Color(0.25f, 0.27f, 0.3f));
+    public static readonly Material LampGlass = new("lamp glass", new Color(0.85f, 0.85f, 0.8f));
+    public static readonly Material LampGlow = new("lamp glow", new Color(1f, 0.9f, 0.6f)) { Emission = new Color(0.6f, 0.5f, 0.25f), Unlit = true };
+    public static readonly Material LampLight = new("lamp light", new Color(1f, 0.85f, 0.45f, 0.3f)) { Unlit = true };
+    public static readonly Material LitWindow = new("lit window", new Color(1f, 0.82f, 0.45f)) { Emission = new Color(0.45f, 0.35f, 0.15f), Unlit = true };
+
     /// <summary>The game's name on the splash and the menu.</summary>
     public static readonly Color Title = new(1f, 0.86f, 0.25f);
 

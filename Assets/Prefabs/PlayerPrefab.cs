@@ -1,22 +1,23 @@
 using System.Numerics;
 using Game.Scripts;
+using Platform.Engine.Animation;
 using Platform.Engine.Characters;
 using Platform.Engine.Core;
+using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 
 namespace Game.Prefabs;
 
 /// <summary>
-/// The player's character: the package's figure and controller, the game's <see cref="Player"/>,
-/// a carry point above the head, the follow camera (sensitivity from the settings) and the
-/// package's on-screen attack and jump buttons.
+/// The player's character: the boy's and the girl's models under one animator (the map shows
+/// one of them), the package's controller, the game's <see cref="Player"/>, a carry point above
+/// the head, the follow camera (sensitivity from the settings) and the package's on-screen
+/// attack and jump buttons.
 /// </summary>
 public static class PlayerPrefab
 {
     /// <summary>Where a carried brainrot sits: above the head, a little forward.</summary>
     public static readonly Vector3 CarryPoint = new(0, 2.1f, 0.2f);
-
-    private static readonly Material Clothes = new("player clothes", new Color(0.2f, 0.5f, 0.95f));
 
     public static Player Create(World world, Vector3 home, float homeYaw, SceneObject hud)
     {
@@ -24,8 +25,7 @@ public static class PlayerPrefab
         spawn.Transform.Position = home;
         spawn.Transform.EulerAngles = new Vector3(0, homeYaw, 0);
 
-        var character = CharacterFigure.Create(world, "Player", home, Clothes);
-        character.Tag = "Player";
+        var character = Body(world, home);
         character.Transform.EulerAngles = spawn.Transform.EulerAngles;
         // Running, the player is a little quicker than a thief carrying a brainrot off (7 m/s), and
         // strikes often enough to beat one in about a second from behind.
@@ -49,5 +49,25 @@ public static class PlayerPrefab
         camera.AddComponent<FollowCameraSensitivity>().followCamera = follow;
         CharacterHud.Create(world, hud);
         return player;
+    }
+
+    /// <summary>The player's body: 1.8 m tall with its origin at the feet, carrying both models.</summary>
+    private static SceneObject Body(World world, Vector3 home)
+    {
+        var character = world.CreateObject("Player");
+        character.Tag = "Player";
+        character.Transform.Position = home;
+        var animator = character.AddComponent<Animator>();
+        var boy = PlayerModelPrefab.CreateBoy(world, character, animator, CostumePrefab.BoysCostumes[0]);
+        CostumePrefab.CreateBoysProps(world, boy);
+        var girl = PlayerModelPrefab.CreateGirl(world, character, animator, CostumePrefab.GirlsCostumes[0]);
+        CostumePrefab.CreateGirlsProps(world, girl);
+        // Until the avatar is chosen on the map, only the girl is shown, as the map's default.
+        boy.SetActive(false);
+        var capsule = character.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        capsule.Height = 1.8f;
+        capsule.Radius = 0.4f;
+        return character;
     }
 }

@@ -32,14 +32,13 @@ public static class GameplayScene
     {
         // The first scene that holds the ad controller creates it; it then survives every scene load.
         world.CreateObject("Ads_Manager").AddComponent<Ads_Manager>();
-        world.Rendering.Sky = Palette.Sky;
-        world.Rendering.AmbientLight = new Color(0.5f, 0.52f, 0.58f);
-        TownPrefab.Create(world, LaneZ, LaneHalfLength);
+        var town = TownPrefab.Create(world, LaneZ, LaneHalfLength);
         BuildLane(world);
         var house = PlayerHousePrefab.Create(world, HouseCenter, 10);
         world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
         var hud = HudPrefab.Create(world, MenuScene.Name);
         var player = PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
+        GameManagerPrefab.Create(world, player, hud, town);
         var freeLock = LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
         LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);

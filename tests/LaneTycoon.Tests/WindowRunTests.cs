@@ -21,7 +21,8 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 50, $"only {shot.DistinctColours()} colours in the screenshot");
         var (r, g, b) = shot[640, 5];
-        Assert.True(b > r && b > 150, $"the sky at the top is ({r}, {g}, {b}), not blue");
+        // A fresh data directory has no time of day chosen: the map shows its night sky.
+        Assert.True(IsSky(r, g, b), $"the sky at the top is ({r}, {g}, {b}), not blue");
     }
 
     [WindowFact]
@@ -87,7 +88,7 @@ public sealed class WindowRunTests : IDisposable
         var (r, g, b) = withAd[505, 76];
         Assert.True(r > 200 && g > 170 && b < 100, $"the test ad's yellow marking is ({r}, {g}, {b})");
         (r, g, b) = PngImage.Read(ShotPath)[640, 5];
-        Assert.True(b > r && b > 150, $"after the click the top of the window is ({r}, {g}, {b}), not the sky");
+        Assert.True(IsSky(r, g, b), $"after the click the top of the window is ({r}, {g}, {b}), not the sky");
     }
 
     [WindowFact]
@@ -110,6 +111,9 @@ public sealed class WindowRunTests : IDisposable
         var clothes = shot.Count(480, 250, 320, 340, (r, g, b) => b > 150 && r < 90 && g is > 60 and < 170);
         Assert.True(clothes > 800, $"only {clothes} pixels of the character's blue clothes are in sight in the middle of the window");
     }
+
+    /// <summary>The day's light blue or the night's dark blue: blue well above red and green.</summary>
+    private static bool IsSky(int r, int g, int b) => b > r + 25 && b > g + 25;
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
 }
