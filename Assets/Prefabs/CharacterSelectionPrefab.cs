@@ -43,7 +43,7 @@ public static class CharacterSelectionPrefab
         var carousel = screen.AddComponent<DovivurSelectionManager>();
         carousel.dovivurs = [.. VideoUnlockRoster.Characters.Select(character => Entry(world, screen, character))];
         var title = UiPrefab.Panel(world, "TitlePanel", screen, UiRect.Centered(640, 52, 360, 72), anchor: UiAnchor.Top).SceneObject;
-        UiPrefab.Text(world, "Title", title, UiRect.Centered(640, 52, 360, 64), "Characters", 48f, color: Palette.Title);
+        UiPrefab.Text(world, "Title", title, UiRect.Centered(640, 52, 360, 64), "Characters", 48f, color: Palette.Gold);
         // Skipping the selection is going back to the menu.
         carousel.skipButton = UiPrefab.Button(world, "BackButton", screen, new UiRect(24, 22, 150, 60), "Back", () => screen.SetActive(false), anchor: UiAnchor.TopLeft);
         CharacterInfo(world, screen, carousel);
@@ -79,7 +79,7 @@ public static class CharacterSelectionPrefab
         var panel = UiPrefab.Panel(world, "SpecialOffer", screen, new UiRect(868, 150, 380, 290), anchor: UiAnchor.Right).SceneObject;
         var offer = panel.AddComponent<AdminDovivur>();
         (offer.dovivurName, offer.videosRequired) = (special.Name, special.AdsRequired);
-        UiPrefab.Text(world, "Title", panel, UiRect.Centered(1058, 190, 340, 44), "Special offer", 34f, color: Palette.Title);
+        UiPrefab.Text(world, "Title", panel, UiRect.Centered(1058, 190, 340, 44), "Special offer", 34f, color: Palette.Gold);
         UiPrefab.Text(world, "Name", panel, UiRect.Centered(1058, 238, 340, 40), special.Name, 30f);
         UiPrefab.Text(world, "Rarity", panel, UiRect.Centered(1058, 274, 340, 30), special.Rarity, 24f, color: Muted);
         (offer.watchVideoButton, offer.videoProgressText) = WatchVideoButton(world, panel, UiRect.Centered(1058, 370, 280, 84), anchor: null);

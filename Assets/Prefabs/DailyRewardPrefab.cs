@@ -21,7 +21,6 @@ public static class DailyRewardPrefab
     private const float CardsTop = 240f;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Gold = new(1f, 0.86f, 0.25f);
     private static readonly Color WindowColor = new(0.12f, 0.14f, 0.23f);
     private static readonly Color Muted = new(0.75f, 0.78f, 0.88f);
     private static readonly Color CardColor = new(0.26f, 0.5f, 0.92f);
@@ -37,7 +36,7 @@ public static class DailyRewardPrefab
         var backdrop = UiPrefab.Panel(world, "DailyRewardPanel", daily.SceneObject, new UiRect(0, 0, UiCanvas.Width, UiCanvas.Height), Dim, UiAnchor.Fill);
         (backdrop.CornerRadius, backdrop.SortingOrder) = (0f, PanelOrder);
         var panel = UiPrefab.Panel(world, "DailyRewardWindow", backdrop.SceneObject, UiRect.Centered(640, 360, 1010, 480), WindowColor, UiAnchor.Center).SceneObject;
-        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 162, 600, 56), "Daily reward", 46f, color: Gold);
+        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 162, 600, 56), "Daily reward", 46f, color: Palette.Gold);
         UiPrefab.Text(world, "Hint", panel, UiRect.Centered(640, 206, 800, 28), "A new reward every day: come back tomorrow for the next one", 20f, color: Muted);
         UiPrefab.Button(world, "CloseDailyReward", panel, new UiRect(1015, 136, 110, 44), "Close", daily.ClosePanel, CloseColor, 22f);
         AddDays(world, daily, panel);
@@ -68,7 +67,7 @@ public static class DailyRewardPrefab
         var button = UiPrefab.Button(world, "DayButton" + day.ToString(CultureInfo.InvariantCulture), panel, card, caption, color: last ? LastCardColor : CardColor, textSize: 24f);
         button.Label!.Bounds = new UiRect(card.X, card.Y + 10, card.Width, 30);
         var middle = card.X + (card.Width / 2f);
-        UiPrefab.Text(world, "Amount", button.SceneObject, UiRect.Centered(middle, card.Y + 82, card.Width, 44), amount.ToString(CultureInfo.InvariantCulture), 38f, color: Gold);
+        UiPrefab.Text(world, "Amount", button.SceneObject, UiRect.Centered(middle, card.Y + 82, card.Width, 44), amount.ToString(CultureInfo.InvariantCulture), 38f, color: Palette.Gold);
         UiPrefab.Text(world, "Coins", button.SceneObject, UiRect.Centered(middle, card.Y + 114, card.Width, 24), "coins", 20f);
         var callToAction = UiPrefab.Text(world, "Claim", button.SceneObject, UiRect.Centered(middle, card.Bottom - 38f, card.Width, 34), "CLAIM", 26f).SceneObject;
         callToAction.SetActive(false);

@@ -41,9 +41,9 @@ public static class HudPrefab
     private static void BuildWallet(World world, SceneObject hud, UIManager ui)
     {
         UiPrefab.Panel(world, "WalletPanel", hud, new UiRect(20, 20, 300, 60), anchor: UiAnchor.TopLeft);
-        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, new Color(1f, 0.86f, 0.25f), UiAnchor.TopLeft);
+        var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, Palette.Gold, UiAnchor.TopLeft);
         world.CreateObject("PriceManager").AddComponent<PriceManager>().playerTotalCurrency = wallet;
-        ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(200, 86, 120, 34), "", new Color(1f, 0.86f, 0.25f), 0.8f, 30f, UiAnchor.TopLeft);
+        ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(200, 86, 120, 34), "", Palette.Gold, 0.8f, 30f, UiAnchor.TopLeft);
         var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 20, 160, 40), anchor: UiAnchor.Top);
         ui.adDurationText = UiPrefab.Text(world, "AdDurationText", countdown.SceneObject, countdown.Bounds, "AD IN : 00:00", 22f);
     }

@@ -16,7 +16,6 @@ public static class MenuPrefab
     public const string PrivacyAddress = "https://lanetycoon.example/privacy";
     public const string MoreGamesAddress = "https://lanetycoon.example/games";
 
-    private static readonly Color Gold = new(1f, 0.86f, 0.25f);
     private static readonly Color Green = new(0.3f, 0.78f, 0.35f);
     private static readonly Color Blue = new(0.3f, 0.55f, 0.95f);
     private static readonly Color Red = new(0.9f, 0.3f, 0.28f);
@@ -52,9 +51,9 @@ public static class MenuPrefab
     private static void BuildMoney(World world, SceneObject panel, Menu menu)
     {
         UiPrefab.Panel(world, "MoneyPanel", panel, new UiRect(20, 20, 280, 64), anchor: UiAnchor.TopLeft);
-        menu.playerTotalCurrency = UiPrefab.Text(world, "MoneyText", panel, new UiRect(40, 24, 250, 56), "$ 0", 38f, TextAlignment.Left, Gold, UiAnchor.TopLeft);
+        menu.playerTotalCurrency = UiPrefab.Text(world, "MoneyText", panel, new UiRect(40, 24, 250, 56), "$ 0", 38f, TextAlignment.Left, Palette.Gold, UiAnchor.TopLeft);
         // Replayed when money comes in here: the free cash and the daily reward.
-        var coin = UiPrefab.Panel(world, "CoinAttraction", panel, new UiRect(312, 26, 52, 52), Gold, UiAnchor.TopLeft);
+        var coin = UiPrefab.Panel(world, "CoinAttraction", panel, new UiRect(312, 26, 52, 52), Palette.Gold, UiAnchor.TopLeft);
         coin.CornerRadius = 26f;
         UiPrefab.Text(world, "Coin", coin.SceneObject, coin.Bounds, "$", 34f, color: new Color(0.55f, 0.38f, 0.05f));
         coin.SceneObject.AddComponent<NoticeFade>().seconds = 1.2f;
@@ -72,7 +71,7 @@ public static class MenuPrefab
     private static void BuildTitle(World world, SceneObject panel, Menu menu)
     {
         UiPrefab.Text(world, "TitleShadow", panel, UiRect.Centered(644, 82, 640, 100), "Lane Tycoon", 80f, color: new Color(0.25f, 0.15f, 0.05f, 0.7f), anchor: UiAnchor.Top);
-        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 78, 640, 100), "Lane Tycoon", 80f, color: Gold, anchor: UiAnchor.Top);
+        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 78, 640, 100), "Lane Tycoon", 80f, color: Palette.Gold, anchor: UiAnchor.Top);
         UiPrefab.Button(world, "HackButton", panel, new UiRect(916, 36, 40, 40), "", menu.HackButtonTask, new Color(1f, 1f, 1f, 0.02f), anchor: UiAnchor.Top);
         menu.hackText = UiPrefab.Text(world, "HackText", panel, new UiRect(956, 42, 40, 28), "", 16f, TextAlignment.Left, new Color(1f, 1f, 1f, 0.5f), UiAnchor.Top);
     }
@@ -98,7 +97,7 @@ public static class MenuPrefab
     /// <summary>A toggle-like button: a gold frame around it while its choice is the one the map takes from the store.</summary>
     private static void ChoiceButton(World world, SceneObject parent, UiRect bounds, string key, string choice, string knownValue, Action<string> select, bool isTheOther = false)
     {
-        var frame = UiPrefab.Panel(world, choice + "Chosen", parent, new UiRect(bounds.X - 5, bounds.Y - 5, bounds.Width + 10, bounds.Height + 10), Gold);
+        var frame = UiPrefab.Panel(world, choice + "Chosen", parent, new UiRect(bounds.X - 5, bounds.Y - 5, bounds.Width + 10, bounds.Height + 10), Palette.Gold);
         var button = UiPrefab.Button(world, choice + "Button", parent, bounds, choice, () => select(choice), Choice, 26f);
         var mark = button.SceneObject.AddComponent<ChosenMark>();
         (mark.key, mark.choice, mark.knownValue, mark.isTheOther, mark.mark) = (key, choice, knownValue, isTheOther, frame.SceneObject);

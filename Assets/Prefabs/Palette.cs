@@ -32,8 +32,8 @@ public static class Palette
     public static readonly Material LampLight = new("lamp light", new Color(1f, 0.85f, 0.45f, 0.3f)) { Unlit = true };
     public static readonly Material LitWindow = new("lit window", new Color(1f, 0.82f, 0.45f)) { Emission = new Color(0.45f, 0.35f, 0.15f), Unlit = true };
 
-    /// <summary>The game's name on the splash and the menu.</summary>
-    public static readonly Color Title = new(1f, 0.86f, 0.25f);
+    /// <summary>The game's gold: its name on the splash and the menu, money, titles and counts.</summary>
+    public static readonly Color Gold = new(1f, 0.86f, 0.25f);
 
     public static readonly Material[] Buildings =
     [

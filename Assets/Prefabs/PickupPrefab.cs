@@ -24,7 +24,6 @@ public static class PickupPrefab
     private static readonly Material Stand = new("pickup stand", new Color(0.3f, 0.55f, 0.9f)) { Emission = new Color(0.05f, 0.1f, 0.2f) };
     private static readonly Material Ring = new("pickup ring", new Color(0.45f, 0.85f, 1f)) { Emission = new Color(0.15f, 0.35f, 0.45f) };
     private static readonly Color NameColor = new(0.75f, 0.92f, 1f);
-    private static readonly Color CountdownColor = new(1f, 0.86f, 0.25f);
 
     /// <summary>One pickup per video item, in a row along -X from <paramref name="first"/>.</summary>
     public static IReadOnlyList<Pickup> CreateRow(World world, Vector3 first)
@@ -55,7 +54,7 @@ public static class PickupPrefab
         pickup.pickupName = itemName;
         pickup.parentObject = root;
         // On the zone, not beside the name: a label block is sized as one, and the count is to stand out.
-        pickup.timeText = BrainrotPrefab.Label(world, zone, "Countdown", DisplayTop + 0.9f, CountdownColor, 0.8f);
+        pickup.timeText = BrainrotPrefab.Label(world, zone, "Countdown", DisplayTop + 0.9f, Palette.Gold, 0.8f);
         return pickup;
     }
 }

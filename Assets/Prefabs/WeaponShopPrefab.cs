@@ -42,7 +42,7 @@ public static class WeaponShopPrefab
         screen.SetActive(false);
         var shop = screen.AddComponent<WeaponSelectionUI>();
         UiPrefab.Button(world, "ShopButton", hud, new UiRect(20, 440, 220, 52), "Shop", () => screen.SetActive(true), ShopColor, 22f, UiAnchor.TopLeft);
-        UiPrefab.Text(world, "Title", screen, UiRect.Centered(640, 195, 400, 50), "Weapon shop", 38f, color: Palette.Title);
+        UiPrefab.Text(world, "Title", screen, UiRect.Centered(640, 195, 400, 50), "Weapon shop", 38f, color: Palette.Gold);
         UiPrefab.Button(world, "CloseShop", screen, UiRect.Centered(930, 195, 110, 46), "Close", () => screen.SetActive(false), Red, 22f);
         BuildStage(world, screen, shop);
         BuildDetails(world, screen, shop);
@@ -67,7 +67,7 @@ public static class WeaponShopPrefab
         }
 
         // The purchase's label stands on its own tag, so the price (or UNLOCKED) shows while the button is hidden.
-        shop.coinBuyText = UiPrefab.Text(world, "PriceTag", screen, UiRect.Centered(640, 515, 460, 36), "", 28f, color: Palette.Title);
+        shop.coinBuyText = UiPrefab.Text(world, "PriceTag", screen, UiRect.Centered(640, 515, 460, 36), "", 28f, color: Palette.Gold);
         UiPrefab.Text(world, "VideosLabel", screen, new UiRect(400, 534, 232, 30), "Videos watched", 22f, TextAlignment.Right, Muted);
         shop.videoProgressText = UiPrefab.Text(world, "VideoProgress", screen, new UiRect(648, 534, 200, 30), "", 22f, TextAlignment.Left);
     }
@@ -77,7 +77,7 @@ public static class WeaponShopPrefab
         shop.videoButton = UiPrefab.Button(world, "WatchVideoButton", screen, UiRect.Centered(640, 606, 280, 60), "Watch video", color: Green, textSize: 26f);
         // Next pages on to the following weapon, as on the characters screen.
         shop.nextButton = UiPrefab.Button(world, "NextButton", screen, UiRect.Centered(640, 606, 240, 60), "Next", shop.OnRightClicked, textSize: 26f);
-        shop.coinBuyButton = UiPrefab.Button(world, "CoinBuyButton", screen, UiRect.Centered(880, 606, 150, 56), "Buy", color: Palette.Title, textSize: 24f);
+        shop.coinBuyButton = UiPrefab.Button(world, "CoinBuyButton", screen, UiRect.Centered(880, 606, 150, 56), "Buy", color: Palette.Gold, textSize: 24f);
     }
 
     /// <summary>A weapon of the roster with its offer and its picture on the stage (switched off until shown).</summary>

@@ -23,7 +23,7 @@ public static class SplashScene
         (splash.sceneNameToLoad, splash.delay) = (MenuScene.Name, Delay);
         var backdrop = UiPrefab.Panel(world, "Backdrop", screen, new UiRect(0, 0, UiCanvas.Width, UiCanvas.Height), new Color(0.09f, 0.11f, 0.22f), UiAnchor.Fill);
         backdrop.CornerRadius = 0f;
-        UiPrefab.Text(world, "Title", screen, UiRect.Centered(640, 300, 900, 120), "Lane Tycoon", 96f, color: Palette.Title);
+        UiPrefab.Text(world, "Title", screen, UiRect.Centered(640, 300, 900, 120), "Lane Tycoon", 96f, color: Palette.Gold);
         UiPrefab.Text(world, "Tagline", screen, UiRect.Centered(640, 385, 900, 40), "Buy them, house them, keep them", 28f);
         UiPrefab.Panel(world, "LoadingTrack", screen, UiRect.Centered(640, 480, 420, 18), new Color(1f, 1f, 1f, 0.15f));
         var bar = UiPrefab.Panel(world, "LoadingBar", screen, UiRect.Centered(640, 480, 420, 18), UiPrefab.ButtonColor);
