@@ -36,11 +36,11 @@ public sealed class CharacterUnlockPanel : Component
 
     public void UpdateUI()
     {
-        SetText(characterNameText, characterData.characterName);
-        SetText(priceText, "Price: " + FormatNumber(characterData.price));
-        SetText(incomeText, "Income: " + FormatNumber(characterData.income));
-        SetText(rarityText, "Rarity: " + characterData.rarity);
-        SetText(watchAdButtonText, string.Format(CultureInfo.CurrentCulture, "{0}/{1}", characterData.adsWatched, characterData.adsRequired));
+        characterNameText?.Text = characterData.characterName;
+        priceText?.Text = "Price: " + FormatNumber(characterData.price);
+        incomeText?.Text = "Income: " + FormatNumber(characterData.income);
+        rarityText?.Text = "Rarity: " + characterData.rarity;
+        watchAdButtonText?.Text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", characterData.adsWatched, characterData.adsRequired);
     }
 
     public void OnWatchAdClicked()
@@ -133,14 +133,6 @@ public sealed class CharacterUnlockPanel : Component
     }
 
     private static SceneObject? Unlockable() => Player.instance.IsLive() ? Player.instance!.unlockable : null;
-
-    private static void SetText(UiText? text, string value)
-    {
-        if (text != null)
-        {
-            text.Text = value;
-        }
-    }
 
     /// <summary>The character on offer.</summary>
     public sealed class CharacterUnlockData

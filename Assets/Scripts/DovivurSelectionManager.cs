@@ -49,11 +49,11 @@ public sealed class DovivurSelectionManager : Component
     {
         var entry = dovivurs[currentIndex];
         var watched = videosWatched[currentIndex];
-        SetText(nameText, entry.name);
-        SetText(priceText, entry.price);
-        SetText(incomeText, entry.incomePerSec);
-        SetText(rarityText, entry.rarity);
-        SetText(videoProgressText, string.Format(CultureInfo.CurrentCulture, "{0}/{1}", watched, entry.videosRequired));
+        nameText?.Text = entry.name;
+        priceText?.Text = entry.price;
+        incomeText?.Text = entry.incomePerSec;
+        rarityText?.Text = entry.rarity;
+        videoProgressText?.Text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", watched, entry.videosRequired);
         ShowModel(entry.modelObject);
 
         ShowLocked(watchVideoButton, nextButton, watched < entry.videosRequired);
@@ -136,14 +136,6 @@ public sealed class DovivurSelectionManager : Component
         currentModelInstance?.SetActive(false);
         model?.SetActive(true);
         currentModelInstance = model;
-    }
-
-    private static void SetText(UiText? text, string value)
-    {
-        if (text != null)
-        {
-            text.Text = value;
-        }
     }
 
     /// <summary>One character of the carousel.</summary>

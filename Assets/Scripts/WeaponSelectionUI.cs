@@ -116,8 +116,8 @@ public sealed class WeaponSelectionUI : Component
         }
 
         ShowPicture(weapon);
-        SetText(videoProgressText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Prefs.GetInt(VideosWatchedKey(weapon.weaponName)), weapon.videosRequired));
-        SetText(coinBuyText, weapon.isUnlocked ? "UNLOCKED" : "COINS " + weapon.price);
+        videoProgressText?.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Prefs.GetInt(VideosWatchedKey(weapon.weaponName)), weapon.videosRequired);
+        coinBuyText?.Text = weapon.isUnlocked ? "UNLOCKED" : "COINS " + weapon.price;
         SetInteractable(coinBuyButton, !weapon.isUnlocked);
         SetInteractable(videoButton, !weapon.isUnlocked);
         videoButton?.SceneObject.SetActive(!weapon.isUnlocked);
@@ -179,14 +179,6 @@ public sealed class WeaponSelectionUI : Component
         if (button != null)
         {
             button.Interactable = interactable;
-        }
-    }
-
-    private static void SetText(UiText? text, string value)
-    {
-        if (text != null)
-        {
-            text.Text = value;
         }
     }
 
