@@ -45,7 +45,7 @@ public static class HudPrefab
         var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, new Color(1f, 0.86f, 0.25f), UiAnchor.TopLeft);
         world.CreateObject("PriceManager").AddComponent<PriceManager>().playerTotalCurrency = wallet;
         ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(200, 86, 120, 34), "", new Color(1f, 0.86f, 0.25f), 0.8f, 30f, UiAnchor.TopLeft);
-        var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 64, 160, 40), anchor: UiAnchor.Top);
+        var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 54, 160, 36), anchor: UiAnchor.Top);
         ui.adDurationText = UiPrefab.Text(world, "AdDurationText", countdown.SceneObject, countdown.Bounds, "AD IN : 00:00", 22f);
     }
 
@@ -70,9 +70,9 @@ public static class HudPrefab
     {
         ui.notEnoughMoney = Notice(world, hud, "NotEnoughMoney", UiRect.Centered(640, 300, 440, 56), "Not enough money!", Red, 1.6f);
         ui.houseFullNotice = Notice(world, hud, "HouseFull", UiRect.Centered(640, 300, 440, 56), "Your house is full!", Red, 1.6f);
-        var stealing = Notice(world, hud, "StealingNotice", UiRect.Centered(640, 132, 560, 40), "", new Color(1f, 0.75f, 0.3f), 3f, 24f, UiAnchor.Top);
+        var stealing = Notice(world, hud, "StealingNotice", UiRect.Centered(640, 110, 560, 32), "", new Color(1f, 0.75f, 0.3f), 3f, 24f, UiAnchor.Top);
         ui.stealingText = stealing.GetComponent<UiText>();
-        var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 178, 560, 40), "", Color.White, 4f, 24f, UiAnchor.Top);
+        var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 144, 560, 32), "", Color.White, 4f, 24f, UiAnchor.Top);
         ui.stolenText = stolen.GetComponent<UiText>();
     }
 
