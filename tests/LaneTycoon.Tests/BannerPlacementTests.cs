@@ -1,4 +1,5 @@
 using Game.Scenes;
+using LaneTycoon.Tests.Support;
 using Platform.Desktop.Ads;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
@@ -8,6 +9,7 @@ using Platform.Services.Ads.Mediation;
 namespace LaneTycoon.Tests;
 
 /// <summary>The test banners where the window draws them, against the controls they must leave clear, on the map and in the menu.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class BannerPlacementTests
 {
     public static TheoryData<string, int, int, float> Screens()
