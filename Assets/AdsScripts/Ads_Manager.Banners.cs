@@ -29,6 +29,15 @@ public sealed partial class Ads_Manager
         sdk.MediumRectangles.Create(LovinMRec, ScreenAnchor.BottomLeft);
     }
 
+    public void ShowMediumBanner()
+    {
+        if (mediation is { } sdk && IsReachable && isMRecShowing)
+        {
+            Log.Info("Show MRec AppLovin");
+            sdk.MediumRectangles.Show(LovinMRec);
+        }
+    }
+
     public void HideMediumBanner()
     {
         if (mediation is not { } sdk)
@@ -38,6 +47,19 @@ public sealed partial class Ads_Manager
 
         Log.Info("Hide MRec AppLovin");
         sdk.MediumRectangles.Hide(LovinMRec);
+    }
+
+    public void ResetMediumBannerPos(ScreenAnchor position)
+    {
+        if (mediation is not { } sdk)
+        {
+            return;
+        }
+
+        sdk.MediumRectangles.Hide(LovinMRec);
+        sdk.MediumRectangles.UpdatePosition(LovinMRec, position);
+        sdk.MediumRectangles.Show(LovinMRec);
+        Log.Info("Show MRec on New Position");
     }
 
     /// <summary>Every banner's events reach both sets of handlers, set 1 first.</summary>
@@ -93,6 +115,45 @@ public sealed partial class Ads_Manager
         {
             sdk.Banners.Show(LovinBanner2);
             Log.Info("Show Banner2");
+        }
+    }
+
+    public void HideSmallBanner() => HideBanner(LovinBanner, "Hide Banner");
+
+    public void HideSmallBanner2() => HideBanner(LovinBanner2, "Hide Banner2");
+
+    public void ResetBannerPos(ScreenAnchor position) => MoveBanner(LovinBanner, position, "Show Banner on New Position");
+
+    public void ResetBanner2Pos(ScreenAnchor position) => MoveBanner(LovinBanner2, position, "Show Banner2 on New Position");
+
+    public bool IsAdmobSmallBannerReady() => isSmallBannerLoaded;
+
+    public bool IsBannerAdAvailable => banner != null;
+
+    /// <summary>Moves the second network's banner to <paramref name="position"/> (one outside the enumeration keeps the current place) and shows it.</summary>
+    public void ShowAdmobSmallBanner(BannerPos position)
+    {
+        if (CanShowAdmobBanner)
+        {
+            SetBannerPos(position);
+            ShowAdmobBannerView();
+        }
+    }
+
+    public void ShowAdmobSmallBanner()
+    {
+        if (CanShowAdmobBanner)
+        {
+            ShowAdmobBannerView();
+        }
+    }
+
+    public void HideAdmobSmallBanner()
+    {
+        if (banner != null)
+        {
+            Log.Info("ZQ >> Admob:smallBanner:Hide");
+            banner.Hide();
         }
     }
 
@@ -172,6 +233,49 @@ public sealed partial class Ads_Manager
     }
 
     public NetworkAdRequest CreateAdRequest() => new();
+
+    private bool CanShowAdmobBanner => network != null && isAdmobBannerInitialized && isAdmobInitialized && adsStatus == AdType.Ads && IsReachable;
+
+    /// <summary>A view whose load failed is still shown: it shows nothing until it holds an ad.</summary>
+    private void ShowAdmobBannerView()
+    {
+        Log.Info("ZQ >> Admob:smallBanner:ShowCall");
+        if (banner != null)
+        {
+            Log.Info("ZQ >> Admob:smallBanner:Hide Previous");
+            banner.Hide();
+            Log.Info("ZQ >> Admob:smallBanner:WillDisplay");
+            banner.Show();
+            banner.SetPosition(AdmobBannerPos);
+        }
+        else
+        {
+            Log.Info("ZQ >> Admob:smallBanner: No Ad Loaded");
+            LoadAdmobSmallBanner();
+        }
+    }
+
+    private void HideBanner(string adUnitId, string logLine)
+    {
+        if (mediation is { } sdk)
+        {
+            sdk.Banners.Hide(adUnitId);
+            Log.Info(logLine);
+        }
+    }
+
+    private void MoveBanner(string adUnitId, ScreenAnchor position, string logLine)
+    {
+        if (mediation is not { } sdk)
+        {
+            return;
+        }
+
+        sdk.Banners.Hide(adUnitId);
+        sdk.Banners.UpdatePosition(adUnitId, position);
+        sdk.Banners.Show(adUnitId);
+        Log.Info(logLine);
+    }
 
     /// <summary>Created hidden, at the standard banner height and 300 wide.</summary>
     private void CreateBanner(string adUnitId, ScreenAnchor position)

@@ -42,8 +42,8 @@ public static class CharacterSelectionPrefab
     {
         var carousel = screen.AddComponent<DovivurSelectionManager>();
         carousel.dovivurs = [.. VideoUnlockRoster.Characters.Select(character => Entry(world, screen, character))];
-        var title = UiPrefab.Panel(world, "TitlePanel", screen, UiRect.Centered(640, 52, 360, 72), anchor: UiAnchor.Top).SceneObject;
-        UiPrefab.Text(world, "Title", title, UiRect.Centered(640, 52, 360, 64), "Characters", 48f, color: Palette.Gold);
+        var title = UiPrefab.Panel(world, "TitlePanel", screen, UiRect.Centered(640, 90, 360, 72), anchor: UiAnchor.Top).SceneObject;
+        UiPrefab.Text(world, "Title", title, UiRect.Centered(640, 90, 360, 64), "Characters", 48f, color: Palette.Gold);
         // Skipping the selection is going back to the menu.
         carousel.skipButton = UiPrefab.Button(world, "BackButton", screen, new UiRect(24, 22, 150, 60), "Back", () => screen.SetActive(false), anchor: UiAnchor.TopLeft);
         CharacterInfo(world, screen, carousel);
@@ -66,11 +66,11 @@ public static class CharacterSelectionPrefab
         UiPrefab.Button(world, "PreviousButton", screen, UiRect.Centered(478, 360, 72, 96), "<", carousel.PreviousDovivur, ArrowColor, 44f, UiAnchor.Center);
         UiPrefab.Button(world, "NextArrow", screen, UiRect.Centered(802, 360, 72, 96), ">", carousel.NextDovivur, ArrowColor, 44f, UiAnchor.Center);
 
-        (carousel.watchVideoButton, carousel.videoProgressText) = WatchVideoButton(world, screen, UiRect.Centered(640, 636, 320, 84), UiAnchor.Bottom);
-        carousel.nextButton = UiPrefab.Button(world, "NextButton", screen, UiRect.Centered(640, 646, 240, 64), "Next", carousel.NextDovivur, anchor: UiAnchor.Bottom);
+        (carousel.watchVideoButton, carousel.videoProgressText) = WatchVideoButton(world, screen, UiRect.Centered(640, 622, 320, 84), UiAnchor.Bottom);
+        carousel.nextButton = UiPrefab.Button(world, "NextButton", screen, UiRect.Centered(640, 632, 240, 64), "Next", carousel.NextDovivur, anchor: UiAnchor.Bottom);
         // Shown with Next, which is there exactly while the character is unlocked.
-        var mark = UiPrefab.Panel(world, "UnlockedMark", carousel.nextButton.SceneObject, UiRect.Centered(640, 586, 200, 44)).SceneObject;
-        UiPrefab.Text(world, "Unlocked", mark, UiRect.Centered(640, 586, 200, 40), "Unlocked", 30f, color: Green);
+        var mark = UiPrefab.Panel(world, "UnlockedMark", carousel.nextButton.SceneObject, UiRect.Centered(640, 572, 200, 44)).SceneObject;
+        UiPrefab.Text(world, "Unlocked", mark, UiRect.Centered(640, 572, 200, 40), "Unlocked", 30f, color: Green);
     }
 
     private static AdminDovivur SpecialOffer(World world, SceneObject screen)

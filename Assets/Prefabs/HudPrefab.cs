@@ -7,7 +7,8 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// The gameplay HUD, in the 1280x720 reference layout and pinned to the window: wallet and money
-/// actions top left, the idle-ad countdown and the opponents' notices top centre, Main menu and
+/// actions top left, the idle-ad countdown and the opponents' notices top centre (under the
+/// banner there), Main menu and
 /// Settings top right, prompts bottom centre (clear of the character's attack and jump buttons
 /// bottom right), notices and panels in the middle.
 /// </summary>
@@ -44,7 +45,7 @@ public static class HudPrefab
         var wallet = UiPrefab.Text(world, "WalletText", hud, new UiRect(40, 22, 270, 56), "$ 0", 38f, TextAlignment.Left, Palette.Gold, UiAnchor.TopLeft);
         world.CreateObject("PriceManager").AddComponent<PriceManager>().playerTotalCurrency = wallet;
         ui.coinAttraction = Notice(world, hud, "CoinAttraction", new UiRect(200, 86, 120, 34), "", Palette.Gold, 0.8f, 30f, UiAnchor.TopLeft);
-        var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 20, 160, 40), anchor: UiAnchor.Top);
+        var countdown = UiPrefab.Panel(world, "AdCountdownPanel", hud, new UiRect(560, 54, 160, 36), anchor: UiAnchor.Top);
         ui.adDurationText = UiPrefab.Text(world, "AdDurationText", countdown.SceneObject, countdown.Bounds, "AD IN : 00:00", 22f);
     }
 
@@ -69,9 +70,9 @@ public static class HudPrefab
     {
         ui.notEnoughMoney = Notice(world, hud, "NotEnoughMoney", UiRect.Centered(640, 300, 440, 56), "Not enough money!", Red, 1.6f);
         ui.houseFullNotice = Notice(world, hud, "HouseFull", UiRect.Centered(640, 300, 440, 56), "Your house is full!", Red, 1.6f);
-        var stealing = Notice(world, hud, "StealingNotice", UiRect.Centered(640, 88, 560, 40), "", new Color(1f, 0.75f, 0.3f), 3f, 24f, UiAnchor.Top);
+        var stealing = Notice(world, hud, "StealingNotice", UiRect.Centered(640, 110, 560, 32), "", new Color(1f, 0.75f, 0.3f), 3f, 24f, UiAnchor.Top);
         ui.stealingText = stealing.GetComponent<UiText>();
-        var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 134, 560, 40), "", Color.White, 4f, 24f, UiAnchor.Top);
+        var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 144, 560, 32), "", Color.White, 4f, 24f, UiAnchor.Top);
         ui.stolenText = stolen.GetComponent<UiText>();
     }
 
@@ -157,6 +158,7 @@ public static class HudPrefab
         UiPrefab.Text(world, "Body", panel.SceneObject, UiRect.Centered(640, 320, 520, 40), body, 24f);
         UiPrefab.Button(world, "VideoButton", panel.SceneObject, UiRect.Centered(520, 430, 220, 60), "Watch video", () => Resume(panel.SceneObject, ui, ui.FreeCash), Green, 24f);
         UiPrefab.Button(world, "ContinueButton", panel.SceneObject, UiRect.Centered(760, 430, 220, 60), "Continue", () => Resume(panel.SceneObject, ui, null), Blue, 24f);
+        panel.SceneObject.AddComponent<ShowMediumBanner>();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -70,8 +70,8 @@ public static class MenuPrefab
     /// <summary>The title, and in its right corner the tester control: almost invisible, its count shown once tapping starts.</summary>
     private static void BuildTitle(World world, SceneObject panel, Menu menu)
     {
-        UiPrefab.Text(world, "TitleShadow", panel, UiRect.Centered(644, 82, 640, 100), "Lane Tycoon", 80f, color: new Color(0.25f, 0.15f, 0.05f, 0.7f), anchor: UiAnchor.Top);
-        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 78, 640, 100), "Lane Tycoon", 80f, color: Palette.Gold, anchor: UiAnchor.Top);
+        UiPrefab.Text(world, "TitleShadow", panel, UiRect.Centered(644, 93, 640, 78), "Lane Tycoon", 68f, color: new Color(0.25f, 0.15f, 0.05f, 0.7f), anchor: UiAnchor.Top);
+        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 89, 640, 78), "Lane Tycoon", 68f, color: Palette.Gold, anchor: UiAnchor.Top);
         UiPrefab.Button(world, "HackButton", panel, new UiRect(916, 36, 40, 40), "", menu.HackButtonTask, new Color(1f, 1f, 1f, 0.02f), anchor: UiAnchor.Top);
         menu.hackText = UiPrefab.Text(world, "HackText", panel, new UiRect(956, 42, 40, 28), "", 16f, TextAlignment.Left, new Color(1f, 1f, 1f, 0.5f), UiAnchor.Top);
     }
@@ -106,7 +106,7 @@ public static class MenuPrefab
     /// <summary>Play replays the fade and loads the map once the delay is over, so the fade plays meanwhile.</summary>
     private static void BuildPlay(World world, SceneObject panel, Menu menu)
     {
-        var play = UiPrefab.Button(world, "PlayButton", panel, UiRect.Centered(640, 628, 340, 96), "Play", menu.ShowFadedScreen, Green, 52f, UiAnchor.Bottom);
+        var play = UiPrefab.Button(world, "PlayButton", panel, UiRect.Centered(640, 614, 340, 96), "Play", menu.ShowFadedScreen, Green, 52f, UiAnchor.Bottom);
         play.OnClick.BindInScene(menu.LoadGame);
     }
 

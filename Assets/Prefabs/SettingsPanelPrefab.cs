@@ -51,6 +51,7 @@ public static class SettingsPanelPrefab
         settings.uiScaleSlider = Row(world, screen.SceneObject, 445, "UI scale", SettingsManager.SmallestUiScale, SettingsManager.LargestUiScale);
         UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 530, 200, 56), closeCaption, settings.CloseSettings);
         settings.settingsScreen = backdrop.SceneObject;
+        backdrop.SceneObject.AddComponent<ShowMediumBanner>();
         backdrop.SceneObject.SetActive(false);
         return screen.SceneObject;
     }

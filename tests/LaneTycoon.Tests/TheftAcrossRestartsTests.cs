@@ -12,6 +12,7 @@ namespace LaneTycoon.Tests;
 /// bought brainrot off and takes the files as a crash would leave them; the built game then starts
 /// on them.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class TheftAcrossRestartsTests : IDisposable
 {
     private const string Bought = "Toasty Tim";

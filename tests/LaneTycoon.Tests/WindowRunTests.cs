@@ -87,7 +87,8 @@ public sealed class WindowRunTests : IDisposable
         var withAd = PngImage.Read(Directory.GetFiles(DataDirectory, "screenshot-*.png").Single());
         var (r, g, b) = withAd[505, 76];
         Assert.True(r > 200 && g > 170 && b < 100, $"the test ad's yellow marking is ({r}, {g}, {b})");
-        (r, g, b) = PngImage.Read(ShotPath)[640, 5];
+        // Beside the top banner, which is up by then.
+        (r, g, b) = PngImage.Read(ShotPath)[880, 5];
         Assert.True(IsSky(r, g, b), $"after the click the top of the window is ({r}, {g}, {b}), not the sky");
     }
 
