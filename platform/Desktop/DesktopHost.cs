@@ -133,7 +133,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         HandleWindowKeys(read);
         input!.Route(read, World, LayoutNow(), (float)delta);
         World.StepFrame(delta);
-        audio!.Update(World);
+        audio!.Update(World, input.Ads.IsUp);
 
         // Laid out again: the frame may have changed the player's UI scale.
         Draw(LayoutNow(), screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);
