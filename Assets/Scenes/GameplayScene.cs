@@ -31,7 +31,7 @@ public static class GameplayScene
     public static void Build(World world)
     {
         // The first scene that holds the ad controller creates it; it then survives every scene load.
-        world.CreateObject("Ads_Manager").AddComponent<Ads_Manager>();
+        AdsManagerPrefab.Create(world);
         var town = TownPrefab.Create(world, LaneZ, LaneHalfLength);
         BuildLane(world);
         var house = PlayerHousePrefab.Create(world, HouseCenter, 10);

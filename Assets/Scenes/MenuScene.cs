@@ -25,7 +25,7 @@ public static class MenuScene
     public static void Build(World world)
     {
         // The first scene that holds the ad controller creates it; it then survives every scene load.
-        world.CreateObject("Ads_Manager").AddComponent<Ads_Manager>();
+        AdsManagerPrefab.Create(world);
         world.Rendering.Sky = Palette.Sky;
         world.Rendering.AmbientLight = new Color(0.55f, 0.56f, 0.62f);
         BuildCamera(world);

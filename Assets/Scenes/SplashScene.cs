@@ -15,7 +15,7 @@ public static class SplashScene
     public static void Build(World world)
     {
         // The first scene that holds the ad controller creates it; it then survives every scene load.
-        world.CreateObject("Ads_Manager").AddComponent<Ads_Manager>();
+        AdsManagerPrefab.Create(world);
         world.Rendering.Sky = Palette.Sky;
         var screen = world.CreateObject("SplashScreen");
         screen.AddComponent<UiScaler>().Factor = SettingsManager.StoredUiScale();
