@@ -41,13 +41,8 @@ public sealed class FocusReturnTests : IDisposable
     [XdotoolFact]
     public void Coming_back_to_the_window_shows_the_second_networks_app_open_ad()
     {
-        var script = Path.Combine(directory, "drive.sh");
-        var data = Path.Combine(directory, "data");
-        File.WriteAllText(script, Driver);
+        GameProcess.RunDriverIn(directory, Driver, out var data);
 
-        var run = GameProcess.RunDriver(script, GameProcess.DefaultTimeout, data);
-
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var log = File.ReadAllLines(Path.Combine(data, "lane-tycoon.log"));
         var shown = Array.FindIndex(log, line => line.EndsWith(">>>>>show addmob app oppen", StringComparison.Ordinal));
         Assert.Contains(log.Skip(shown), line => line.EndsWith("ZQ >> Admob: AppOpen Ad:WillDisplay", StringComparison.Ordinal));
