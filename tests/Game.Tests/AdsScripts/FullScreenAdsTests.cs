@@ -136,6 +136,23 @@ public sealed class FullScreenAdsTests : IDisposable
         Assert.Equal(["ZQ >> Admob:iad:ShowCall", "ZQ >> Admob:Interstitial Ad No Inventory."], ads.AdLines);
     }
 
+    [Fact]
+    public void A_second_network_interstitial_is_asked_for_once_while_a_request_is_in_flight()
+    {
+        ads.Started();
+        ads.Controller.ShowAdmobInterstitial();
+        ads.StepSeconds(ads.Settings.ClosableAfterSeconds + 0.1);
+        ads.Network.CurrentFullScreenAd!.Close();
+        ads.StepFrame();
+
+        // The closing asked for the next one; it has not come back yet.
+        ads.Controller.LoadAdmobInterstitial();
+        ads.StepSeconds(ads.Settings.LoadLatencySeconds + 0.1);
+
+        Assert.Single(ads.AdLines, "ZQ >> Admob: inter ad :LoadRequest");
+        Assert.Equal(AdLoadingStatus.Loaded, Ads_Manager.iAdStatus);
+    }
+
     [Theory]
     [InlineData("before any app-open ad loaded")]
     [InlineData("after a closed rewarded video")]
