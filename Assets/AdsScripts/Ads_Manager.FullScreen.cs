@@ -105,10 +105,27 @@ public sealed partial class Ads_Manager
         sdk.AppOpenAds.Loaded += OnAppOpenLoaded;
     }
 
-    // The second network's interstitial comes with the full-screen ads; until then the menu's call shows nothing.
+    /// <summary>Shows the second network's interstitial; offline it still shows one already loaded, and it never asks for a load.</summary>
     public void ShowAdmobInterstitial()
     {
+        if (!isAdmobInitialized || adsStatus != AdType.Ads)
+        {
+            return;
+        }
+
+        Log.Info(IsReachable ? "ZQ >> Admob:iad:ShowCall" : "ZQ >> Admob:iad:ShowCall:Offline");
+        if (!IsInterstitialAdAvailable)
+        {
+            Log.Info("ZQ >> Admob:Interstitial Ad No Inventory.");
+            return;
+        }
+
+        Log.Info("ZQ >> Admob:iad:WillDisplay");
+        SendDesignEvent("interstitial_shown_admob");
+        interstitialAd!.Show();
     }
+
+    public bool IsInterstitialAdReady() => IsInterstitialAdAvailable;
 
     public void LoadAdmobInterstitial()
     {
@@ -202,6 +219,60 @@ public sealed partial class Ads_Manager
         {
             Log.Info("ZQ >> Admob: AppOpen Ad: No Ad Loaded");
             LoadAdmobAppOpenAd();
+        }
+    }
+
+    /// <summary>An app-open ad on return is tried at most once per five seconds of UTC, counted from the last check that passed.</summary>
+    public bool isDealayCompleteForAppOpenAds()
+    {
+        if ((App.Clock.UtcNow - TimeForAppOpenAds).TotalSeconds > AppOpenIntervalSeconds)
+        {
+            setTime1ForAds();
+            return true;
+        }
+
+        return false;
+    }
+
+    public void setTime1ForAds() => TimeForAppOpenAds = App.Clock.UtcNow;
+
+    /// <summary>
+    /// The return to the app: it always ends a pause first (a full-screen ad's or the idle-ad panel's),
+    /// then shows an app-open ad unless none has loaded yet this run or a full-screen ad the player
+    /// just left asked to skip this return.
+    /// </summary>
+    protected override void OnAppFocus(bool focused)
+    {
+        if (!focused)
+        {
+            return;
+        }
+
+        ResumeGame();
+        if (firstOpen)
+        {
+            return;
+        }
+
+        if (OppenApp_Not_Shown)
+        {
+            OppenApp_Not_Shown = false;
+            return;
+        }
+
+        if (!isDealayCompleteForAppOpenAds())
+        {
+            return;
+        }
+
+        if (isAdmobAppOpen)
+        {
+            Log.Info(">>>>>show addmob app oppen");
+            ShowAdmobAppOpenAd();
+        }
+        else
+        {
+            ShowAppOpen();
         }
     }
 

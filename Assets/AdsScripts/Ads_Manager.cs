@@ -26,6 +26,8 @@ public sealed partial class Ads_Manager : Component
         NetworkAdPosition.BottomRight,
     ];
 
+    private const double AppOpenIntervalSeconds = 5.0;
+
     public static Ads_Manager? instance;
 
     /// <summary>The pending reward: replaced by each show request, never cleared.</summary>
@@ -45,6 +47,9 @@ public sealed partial class Ads_Manager : Component
     public static AdLoadingStatus iAdStatus = AdLoadingStatus.NotLoaded;
 
     public static bool isSmallBannerLoaded;
+
+    /// <summary>When the last return to the app passed the interval check (UTC); the earliest date until then.</summary>
+    public static DateTime TimeForAppOpenAds = DateTime.MinValue;
 
     /// <summary>Where the key and ad unit identifiers are read from at start.</summary>
     public string adsConfigFile = AdsConfig.DefaultPath;

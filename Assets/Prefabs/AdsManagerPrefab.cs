@@ -20,6 +20,10 @@ public static class AdsManagerPrefab
     {
         var controller = world.CreateObject("Ads_Manager").AddComponent<Ads_Manager>();
         (controller.isShowBanner, controller._BannerPosition, controller._BannerPosition2) = (true, Banner1Position, Banner2Position);
+
+        // The second network serves the app-open ads at start and on return too, so the one loaded
+        // there is also ready when every second closed full-screen ad asks for it.
+        controller.isAdmobAppOpen = true;
         return controller;
     }
 }

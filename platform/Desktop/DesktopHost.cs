@@ -22,7 +22,7 @@ namespace Platform.Desktop;
 /// Runs the world in a window. Each frame: window events and input (real devices, every press and
 /// release since the last frame counted, or the input script, which also fixes the frame time at
 /// 1/60 s so that a run replays exactly), the test ads' share of it (all of it while a full-screen
-/// ad is up), the UI pointer, one world step, the audio, then the scene, the UI and the test ads are
+/// ad is up, when game time and sound also hold), the UI pointer, one world step, the audio, then the scene, the UI and the test ads are
 /// drawn. The UI and the ads are laid out for the window's size (<see cref="UiLayout"/>), for
 /// drawing and pointer hits alike. Closing the window, a quit request or the run's limit stops it;
 /// the quit callbacks run and the store is flushed.
@@ -132,8 +132,9 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         var read = ReadInput();
         HandleWindowKeys(read);
         input!.Route(read, World, LayoutNow(), (float)delta);
+        World.Time.IsHeld = input.Ads.IsUp;
         World.StepFrame(delta);
-        audio!.Update(World);
+        audio!.Update(World, input.Ads.IsUp);
 
         // Laid out again: the frame may have changed the player's UI scale.
         Draw(LayoutNow(), screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);

@@ -40,14 +40,9 @@ public sealed class RealInputTests : IDisposable
     [XdotoolFact]
     public void Every_quick_click_on_a_button_pays_once_and_every_F12_takes_one_screenshot()
     {
-        var script = Path.Combine(directory, "drive.sh");
-        var data = Path.Combine(directory, "data");
-        File.WriteAllText(script, Driver);
+        var run = GameProcess.RunDriverIn(directory, Driver, out var data);
 
-        var run = GameProcess.RunDriver(script, GameProcess.DefaultTimeout, data);
-
-        var report = $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}";
-        Assert.True(run.ExitCode == 0, report);
+        var report = run.Output;
         var before = int.Parse(run.Output.Split('\n').Single(line => line.StartsWith("payments before: ", StringComparison.Ordinal))["payments before: ".Length..], CultureInfo.InvariantCulture);
         var log = File.ReadAllLines(Path.Combine(data, "lane-tycoon.log"));
         Assert.True(before >= 1, report);

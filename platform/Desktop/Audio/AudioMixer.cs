@@ -20,9 +20,10 @@ public sealed class AudioMixer(ISoundBackend backend) : IDisposable
     private readonly List<AudioSource> gone = [];
     private bool paused;
 
-    public void Update(World world)
+    /// <summary><paramref name="adUp"/>: a full-screen ad covers the game and takes its sound, as on a phone.</summary>
+    public void Update(World world, bool adUp = false)
     {
-        SetPaused(world.App.AudioPaused);
+        SetPaused(world.App.AudioPaused || adUp);
         var sources = world.ComponentsOf<AudioSource>();
         for (var i = 0; i < sources.Count; i++)
         {

@@ -35,12 +35,18 @@ public sealed class GameTime
         }
     }
 
+    /// <summary>
+    /// Set by the host while something outside the game covers it (a full-screen ad, as a phone
+    /// pauses an app under one): game time stands still, and the game's own time scale is kept.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     internal void BeginFrame(double unscaledDelta)
     {
         FrameCount++;
         UnscaledDelta = (float)unscaledDelta;
         UnscaledTime += unscaledDelta;
-        var scaled = unscaledDelta * timeScale;
+        var scaled = IsHeld ? 0 : unscaledDelta * timeScale;
         Delta = (float)scaled;
         Time += scaled;
     }

@@ -73,6 +73,7 @@ public sealed class AdsFixture : IDisposable
         Ads_Manager.smallBannerStatus = AdLoadingStatus.NotLoaded;
         Ads_Manager.iAdStatus = AdLoadingStatus.NotLoaded;
         Ads_Manager.isSmallBannerLoaded = false;
+        Ads_Manager.TimeForAppOpenAds = DateTime.MinValue;
         Orla_FirebaseHandler.Instance = null;
     }
 

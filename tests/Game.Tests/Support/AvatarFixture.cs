@@ -54,9 +54,7 @@ public sealed class AvatarFixture : IDisposable
     /// <summary>Lets the first costume change and the ads' start-up pass, and closes the app-open ad.</summary>
     public AvatarFixture Settled()
     {
-        Host.StepSeconds(2 + Settings.ClosableAfterSeconds);
-        Mediation.CurrentFullScreenAd?.Close();
-        Host.StepSeconds(Settings.LoadLatencySeconds + 0.1);
+        StandInAds.Start(Host, Settings);
         return this;
     }
 

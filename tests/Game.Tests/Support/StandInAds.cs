@@ -2,6 +2,7 @@ using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
+using Platform.Services.Ads.SecondNetwork;
 
 namespace Game.Tests.Support;
 
@@ -13,6 +14,7 @@ public static class StandInAds
     {
         host.StepSeconds(2 + settings.ClosableAfterSeconds);
         host.World.Services.Find<MediationSdk>()!.CurrentFullScreenAd?.Close();
+        host.World.Services.Find<SecondNetworkSdk>()!.CurrentFullScreenAd?.Close();
         host.StepSeconds(settings.LoadLatencySeconds + 0.1);
     }
 

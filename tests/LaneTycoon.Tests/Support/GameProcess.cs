@@ -43,6 +43,17 @@ public static class GameProcess
     public static Result RunDriver(string script, TimeSpan timeout, params string[] arguments) =>
         Start(script, needsWindow: true, hideDisplay: false, timeout, [Path.Combine(AppContext.BaseDirectory, Game), .. arguments], launcher: "bash");
 
+    /// <summary>Writes <paramref name="driver"/> into <paramref name="directory"/> and runs it on the game with the data directory beside it; the run must end well.</summary>
+    public static Result RunDriverIn(string directory, string driver, out string dataDirectory)
+    {
+        var script = Path.Combine(directory, "drive.sh");
+        dataDirectory = Path.Combine(directory, "data");
+        File.WriteAllText(script, driver);
+        var run = RunDriver(script, DefaultTimeout, dataDirectory);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        return run;
+    }
+
     private static Result Start(string program, bool needsWindow, bool hideDisplay, TimeSpan timeout, string[] arguments, string? launcher = null)
     {
         var start = StartInfo(launcher, program, needsWindow && !HasDisplay(), arguments);

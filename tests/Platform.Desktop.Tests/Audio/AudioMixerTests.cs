@@ -64,11 +64,7 @@ public sealed class AudioMixerTests : IDisposable
     [Fact]
     public void The_global_pause_holds_loops_drops_one_shots_and_defers_plays()
     {
-        source.Clip = Tune;
-        source.Loop = true;
-        source.Play();
-        mixer.Update(world);
-        var loop = backend.Voices[0];
+        var loop = PlayingLoop();
 
         world.App.AudioPaused = true;
         source.PlayOneShot(Beep);
@@ -81,6 +77,18 @@ public sealed class AudioMixerTests : IDisposable
         mixer.Update(world);
         Assert.Equal((false, 2), (loop.Paused, loop.Plays));
         Assert.Single(backend.Voices);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_holds_the_sound_until_it_goes_even_when_the_game_never_paused_it()
+    {
+        var loop = PlayingLoop();
+
+        mixer.Update(world, adUp: true);
+        Assert.True(loop.Paused);
+
+        mixer.Update(world);
+        Assert.False(loop.Paused);
     }
 
     [Fact]
@@ -117,6 +125,15 @@ public sealed class AudioMixerTests : IDisposable
     {
         mixer.Dispose();
         world.Dispose();
+    }
+
+    private FakeVoice PlayingLoop()
+    {
+        source.Clip = Tune;
+        source.Loop = true;
+        source.Play();
+        mixer.Update(world);
+        return backend.Voices[0];
     }
 
     private sealed class FakeBackend : ISoundBackend

@@ -21,6 +21,25 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
+    public void While_the_host_holds_time_delayed_calls_wait_and_the_games_time_scale_is_kept()
+    {
+        var probe = test.AddProbe("a");
+        probe.CallLater(nameof(Probe.Ping), 0.5);
+        test.World.Time.TimeScale = 0.5f;
+        var unscaledBefore = test.World.Time.UnscaledTime;
+
+        test.World.Time.IsHeld = true;
+        test.StepSeconds(5);
+        Assert.DoesNotContain("a:ping", test.Calls);
+        Assert.Equal((0.5f, 0.0), (test.World.Time.TimeScale, test.World.Time.Time));
+        Assert.True(test.World.Time.UnscaledTime - unscaledBefore > 4.9);
+
+        test.World.Time.IsHeld = false;
+        test.StepSeconds(1.1);
+        Assert.Single(test.Calls, "a:ping");
+    }
+
+    [Fact]
     public void At_time_scale_zero_delayed_calls_and_second_waits_stand_still_but_frame_waits_resume()
     {
         var probe = test.AddProbe("a");

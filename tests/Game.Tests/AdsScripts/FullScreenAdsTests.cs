@@ -1,0 +1,226 @@
+using Game.AdsScripts;
+using Platform.Engine.App;
+
+namespace Game.Tests.AdsScripts;
+
+public sealed class FullScreenAdsTests : IDisposable
+{
+    private const string NetworkAppOpenShowCall = "ZQ >> Admob: AppOpen Ad:ShowCall";
+    private const string MediationAppOpenShowCall = "AppOpen AppLovin Show Call";
+
+    private readonly AdsFixture ads = new();
+    private readonly ManualClock clock = new(new DateTime(2025, 6, 1, 9, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(2));
+
+    public FullScreenAdsTests() => ads.World.App.Clock = clock;
+
+    public enum ClosedAd
+    {
+        Interstitial,
+        RewardedVideo,
+        NetworkInterstitial,
+    }
+
+    [Theory]
+    [InlineData(2L, true, new[] { false, true, false, true })]
+    [InlineData(1L, true, new[] { true, true, true, true })]
+    [InlineData(0L, true, new[] { false, false, false, false })]
+    [InlineData(2L, false, new[] { false, false, false, false })]
+    public void Every_so_many_closed_full_screen_ads_bring_the_second_networks_app_open_ad(long occurrence, bool needAppOpen, bool[] appOpenAfterClosing)
+    {
+        ads.Started(controller =>
+        {
+            controller.diruvizoOccurance = occurrence;
+            controller.diruvizoNeedAppOpen = needAppOpen;
+        });
+
+        var followed = new List<bool>();
+        for (var closing = 0; closing < appOpenAfterClosing.Length; closing++)
+        {
+            // Interstitials and rewarded videos count alike.
+            Close(closing % 2 == 0 ? ClosedAd.Interstitial : ClosedAd.RewardedVideo);
+            followed.Add(ads.AdLines.Contains(NetworkAppOpenShowCall));
+            CloseNetworkAdIfUp();
+            ads.Log.Clear();
+        }
+
+        Assert.Equal(appOpenAfterClosing, followed);
+        Assert.Equal(1 + appOpenAfterClosing.Length, ads.Controller.currentOccurrance);
+    }
+
+    [Fact]
+    public void The_defaults_show_the_loaded_second_network_app_open_ad_at_the_second_closing()
+    {
+        ads.Started(controller => controller.isAdmobAppOpen = true);
+
+        Close(ClosedAd.Interstitial);
+        Assert.Null(ads.Network.CurrentFullScreenAd);
+        Close(ClosedAd.Interstitial);
+
+        Assert.Contains("ZQ >> Admob: AppOpen Ad:WillDisplay", ads.AdLines);
+        Assert.NotNull(ads.Network.CurrentFullScreenAd);
+    }
+
+    [Fact]
+    public void A_return_to_the_app_tries_an_app_open_ad_at_most_once_per_five_seconds()
+    {
+        ads.Started();
+
+        ads.World.NotifyAppFocus(true);
+        clock.Advance(TimeSpan.FromSeconds(3));
+        ads.World.NotifyAppFocus(true);
+        var afterTwoReturns = AppOpenShowCalls();
+        clock.Advance(TimeSpan.FromSeconds(6));
+        ads.World.NotifyAppFocus(true);
+
+        Assert.Equal(1, afterTwoReturns);
+        Assert.Equal(2, AppOpenShowCalls());
+        Assert.Equal(clock.UtcNow, Ads_Manager.TimeForAppOpenAds);
+    }
+
+    [Theory]
+    [InlineData(ClosedAd.RewardedVideo, false)]
+    [InlineData(ClosedAd.NetworkInterstitial, false)]
+    [InlineData(ClosedAd.Interstitial, true)]
+    public void Only_some_closed_ads_keep_the_next_return_from_showing_an_app_open_ad(ClosedAd closed, bool appOpenOnReturn)
+    {
+        // The first closing brings no app-open ad of its own.
+        ads.Started();
+        Close(closed);
+        ads.Log.Clear();
+
+        ads.World.NotifyAppFocus(true);
+
+        Assert.Equal(appOpenOnReturn ? 1 : 0, AppOpenShowCalls());
+        Assert.False(Ads_Manager.OppenApp_Not_Shown);
+    }
+
+    [Theory]
+    [InlineData(239, "ZQ >> Admob: AppOpen Ad:WillDisplay")]
+    [InlineData(241, "ZQ >> Admob: AppOpen Ad: No Ad Loaded")]
+    public void A_second_network_app_open_ad_older_than_four_hours_is_reloaded_instead_of_shown(int minutesOld, string answer)
+    {
+        ads.Started(controller => controller.isAdmobAppOpen = true);
+        clock.Advance(TimeSpan.FromMinutes(minutesOld));
+
+        ads.Controller.ShowAdmobAppOpenAd();
+
+        Assert.Equal([NetworkAppOpenShowCall, answer], ads.AdLines.Take(2));
+        var reloaded = ads.AdLines.Contains("ZQ >> Admob: AppOpen Ad : LoadRequest");
+        Assert.Equal(minutesOld > 240, reloaded);
+        Assert.Equal(minutesOld < 240, ads.Network.CurrentFullScreenAd != null);
+    }
+
+    [Fact]
+    public void Offline_the_second_networks_interstitial_says_so_and_still_shows_the_loaded_one()
+    {
+        ads.Started();
+        ads.World.App.Reachability = NetworkReach.NotReachable;
+
+        ads.Controller.ShowAdmobInterstitial();
+
+        Assert.Equal(["ZQ >> Admob:iad:ShowCall:Offline", "ZQ >> Admob:iad:WillDisplay"], ads.AdLines);
+        Assert.NotNull(ads.Network.CurrentFullScreenAd);
+    }
+
+    [Fact]
+    public void Without_a_loaded_interstitial_the_second_network_shows_nothing_and_asks_for_none()
+    {
+        ads.Started();
+        ads.Settings.FillRate = 0;
+        Close(ClosedAd.NetworkInterstitial);
+        ads.Log.Clear();
+
+        ads.Controller.ShowAdmobInterstitial();
+        ads.StepSeconds(ads.Settings.LoadLatencySeconds + 0.1);
+
+        Assert.Equal(["ZQ >> Admob:iad:ShowCall", "ZQ >> Admob:Interstitial Ad No Inventory."], ads.AdLines);
+    }
+
+    [Fact]
+    public void A_second_network_interstitial_is_asked_for_once_while_a_request_is_in_flight()
+    {
+        ads.Started();
+        ads.Controller.ShowAdmobInterstitial();
+        ads.StepSeconds(ads.Settings.ClosableAfterSeconds + 0.1);
+        ads.Network.CurrentFullScreenAd!.Close();
+        ads.StepFrame();
+
+        // The closing asked for the next one; it has not come back yet.
+        ads.Controller.LoadAdmobInterstitial();
+        ads.StepSeconds(ads.Settings.LoadLatencySeconds + 0.1);
+
+        Assert.Single(ads.AdLines, "ZQ >> Admob: inter ad :LoadRequest");
+        Assert.Equal(AdLoadingStatus.Loaded, Ads_Manager.iAdStatus);
+    }
+
+    [Theory]
+    [InlineData("before any app-open ad loaded")]
+    [InlineData("after a closed rewarded video")]
+    [InlineData("within five seconds of the last try")]
+    [InlineData("with an app-open ad to show")]
+    public void Every_focus_gain_ends_the_idle_pause_first(string when)
+    {
+        if (when == "before any app-open ad loaded")
+        {
+            ads.Load(controller => controller.isAdmobAppOpen = true);
+        }
+        else
+        {
+            ads.Started();
+        }
+
+        if (when == "after a closed rewarded video")
+        {
+            Close(ClosedAd.RewardedVideo);
+        }
+        else if (when == "within five seconds of the last try")
+        {
+            ads.World.NotifyAppFocus(true);
+        }
+
+        ads.World.Time.TimeScale = 0;
+        ads.World.App.AudioPaused = true;
+        ads.World.NotifyAppFocus(false);
+        Assert.Equal(0f, ads.World.Time.TimeScale);
+        ads.World.NotifyAppFocus(true);
+
+        Assert.Equal(1f, ads.World.Time.TimeScale);
+        Assert.False(ads.World.App.AudioPaused);
+    }
+
+    public void Dispose() => ads.Dispose();
+
+    private void CloseNetworkAdIfUp()
+    {
+        if (ads.Network.CurrentFullScreenAd is { } ad)
+        {
+            ads.StepSeconds(ads.Settings.ClosableAfterSeconds + 0.1);
+            ad.Close();
+            ads.StepSeconds(ads.Settings.LoadLatencySeconds + 0.1);
+        }
+    }
+
+    private int AppOpenShowCalls() => ads.AdLines.Count(line => line == MediationAppOpenShowCall);
+
+    /// <summary>Shows one full-screen ad, lets it run until it may be closed, closes it and lets the next one load.</summary>
+    private void Close(ClosedAd closed)
+    {
+        switch (closed)
+        {
+            case ClosedAd.Interstitial:
+                ads.Controller.ShowInterstitial();
+                break;
+            case ClosedAd.RewardedVideo:
+                ads.Controller.ShowRewardedVideo(() => { });
+                break;
+            case ClosedAd.NetworkInterstitial:
+                ads.Controller.ShowAdmobInterstitial();
+                break;
+        }
+
+        ads.StepSeconds(ads.Settings.ClosableAfterSeconds + 0.1);
+        var service = closed == ClosedAd.NetworkInterstitial ? ads.Network.CurrentFullScreenAd : ads.Mediation.CurrentFullScreenAd;
+        service!.Close();
+        ads.StepSeconds(ads.Settings.LoadLatencySeconds + 0.1);
+    }
+}
