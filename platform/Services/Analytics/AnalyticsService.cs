@@ -13,12 +13,10 @@ namespace Platform.Services.Analytics;
 public sealed class AnalyticsService : IDisposable
 {
     private readonly RecordStore<AnalyticsEvent> store;
-    private readonly MainThreadQueue mainThread;
     private readonly IClock clock;
 
     public AnalyticsService(RecordStoreSettings settings, MainThreadQueue mainThread, Log log, IClock clock)
     {
-        this.mainThread = mainThread;
         this.clock = clock;
         store = new RecordStore<AnalyticsEvent>(new AnalyticsEventTable(), settings, mainThread, log, clock);
     }
@@ -39,7 +37,7 @@ public sealed class AnalyticsService : IDisposable
     public void CheckDependencies(Action<DependencyStatus> answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
-        store.Opened.ContinueWith(opened => mainThread.Post(() => answer(opened.Result)), TaskScheduler.Default);
+        store.WhenOpened(answer);
     }
 
     public void SetCollectionEnabled(bool enabled) => CollectionEnabled = enabled;

@@ -25,7 +25,8 @@ public sealed class RecordStore<TRecord> : IDisposable
     private readonly Log log;
     private readonly IClock clock;
     private readonly BlockingCollection<TRecord> waiting = new(new ConcurrentQueue<TRecord>());
-    private readonly TaskCompletionSource<DependencyStatus> opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly List<Action<DependencyStatus>> awaitingOpen = [];
+    private DependencyStatus? openStatus;
     private readonly Thread writer;
     private long written;
     private long lostSinceTrouble;
@@ -48,8 +49,20 @@ public sealed class RecordStore<TRecord> : IDisposable
     /// <summary>How many records have reached the file so far (read from any thread).</summary>
     public long Written => Interlocked.Read(ref written);
 
-    /// <summary>Completes, on a worker thread, once the writer has opened the file or found it cannot.</summary>
-    public Task<DependencyStatus> Opened => opened.Task;
+    /// <summary>Hands <paramref name="answer"/> to the main thread once the writer has opened the file or found it cannot.</summary>
+    public void WhenOpened(Action<DependencyStatus> answer)
+    {
+        lock (awaitingOpen)
+        {
+            if (openStatus is not { } status)
+            {
+                awaitingOpen.Add(answer);
+                return;
+            }
+
+            mainThread.Post(() => answer(status));
+        }
+    }
 
     /// <summary>Queues a record for the writer; after <see cref="Dispose"/> it is dropped.</summary>
     public void Append(TRecord record)
@@ -71,7 +84,7 @@ public sealed class RecordStore<TRecord> : IDisposable
     private void WriteUntilDisposed()
     {
         using var connection = Open();
-        opened.SetResult(connection != null ? DependencyStatus.Available : DependencyStatus.UnavailableStore);
+        Answer(connection != null ? DependencyStatus.Available : DependencyStatus.UnavailableStore);
         var batch = new List<TRecord>(LargestBatch);
         while (TakeBatch(batch))
         {
@@ -81,6 +94,20 @@ public sealed class RecordStore<TRecord> : IDisposable
             }
 
             batch.Clear();
+        }
+    }
+
+    private void Answer(DependencyStatus status)
+    {
+        lock (awaitingOpen)
+        {
+            openStatus = status;
+            foreach (var answer in awaitingOpen)
+            {
+                mainThread.Post(() => answer(status));
+            }
+
+            awaitingOpen.Clear();
         }
     }
 
