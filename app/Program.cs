@@ -5,6 +5,7 @@ using Platform.Desktop.Window;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Services.Ads;
+using Platform.Services.Common;
 
 namespace LaneTycoon;
 
@@ -32,6 +33,9 @@ internal static class Program
 
         // The stand-in ad services, found by the ad controller: offline with --offline, ads watched to their end with --headless.
         AdServicesInstaller.Install(session.World, options);
+
+        // Analytics, attribution and remote configuration, kept in the data directory; disposed last, so their last records reach disk.
+        using var reporting = ReportingServicesInstaller.Install(session.World, options);
 
         var scene = options.Scene ?? GameScenes.First;
         if (!session.World.Scenes.Contains(scene))

@@ -19,6 +19,9 @@ public sealed record HostOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>An http or https address serving the remote configuration's parameters (default: the file in the data directory).</summary>
+    public Uri? RemoteConfigAddress { get; init; }
+
     /// <summary>Writes the per-frame diagnostic lines too (the log's "[diagnostic]" channel).</summary>
     public bool Diagnostics { get; init; }
 
@@ -54,6 +57,9 @@ public sealed record HostOptions
           --window-size WxH open the window W by H pixels (default 1280x720)
           --headless        run without a window, fixed 1/60 s frames as fast as it can
           --offline         behave as if the device had no network
+          --remote-config URL
+                            fetch the remote configuration from this http or https
+                            address (default: remote-config.json in the data directory)
           --diagnostics     also log the per-frame diagnostic lines ([diagnostic])
           --memory-mb N     report N megabytes of device memory
           --seed N          seed the random numbers (same seed, same run)
@@ -82,6 +88,7 @@ public sealed record HostOptions
                     "--window-size" => options with { WindowSize = Size(name, Value()) },
                     "--headless" => options with { Headless = true },
                     "--offline" => options with { Offline = true },
+                    "--remote-config" => options with { RemoteConfigAddress = WebAddress(name, Value()) },
                     "--diagnostics" => options with { Diagnostics = true },
                     "--memory-mb" => options with { MemoryMegabytes = (int)Positive(name, Value(), wholeNumber: true) },
                     "--seed" => options with { Seed = WholeNumber(name, Value()) },
@@ -137,6 +144,11 @@ public sealed record HostOptions
 
         throw new FormatException($"{name} needs a width and height in pixels like 1280x720, from {SmallestWindowWidth}x{SmallestWindowHeight} to {LargestWindowSide}x{LargestWindowSide}, not \"{value}\".");
     }
+
+    private static Uri WebAddress(string name, string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var address) && address.Host.Length > 0 && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+            ? address
+            : throw new FormatException($"{name} needs an http or https address, not \"{value}\".");
 
     private static int WholeNumber(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)

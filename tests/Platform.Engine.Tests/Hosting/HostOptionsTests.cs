@@ -9,7 +9,8 @@ public sealed class HostOptionsTests
     {
         var options = HostOptions.Parse(
             ["--data-dir", "d", "--seconds", "2.5", "--frames", "10", "--scene", "Menu", "--screenshot", "s.png",
-             "--script", "run.txt", "--offline", "--memory-mb", "512", "--seed", "-7", "--headless", "--window-size", "500x700", "--diagnostics"],
+             "--script", "run.txt", "--offline", "--memory-mb", "512", "--seed", "-7", "--headless", "--window-size", "500x700", "--diagnostics",
+             "--remote-config", "https://config.example/lane.json"],
             out var error)!;
 
         Assert.Null(error);
@@ -17,6 +18,8 @@ public sealed class HostOptionsTests
         Assert.Equal((true, 512, -7, true, true), (options.Offline, options.MemoryMegabytes, options.Seed, options.Headless, options.Diagnostics));
         Assert.Equal((500, 700), options.WindowSize);
         Assert.Equal((1280, 720), new HostOptions().WindowSize);
+        Assert.Equal(new Uri("https://config.example/lane.json"), options.RemoteConfigAddress);
+        Assert.Null(new HostOptions().RemoteConfigAddress);
     }
 
     [Theory]
@@ -38,6 +41,11 @@ public sealed class HostOptionsTests
     [InlineData("--window-size", "1280x179")]
     [InlineData("--window-size", "20000x720")]
     [InlineData("--window-size", "wide")]
+    [InlineData("--remote-config")]
+    [InlineData("--remote-config", "ftp://config.example/lane.json")]
+    [InlineData("--remote-config", "file:///tmp/lane.json")]
+    [InlineData("--remote-config", "config.example/lane.json")]
+    [InlineData("--remote-config", "http:lane.json")]
     public void A_bad_option_or_value_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
@@ -47,7 +55,7 @@ public sealed class HostOptionsTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--seconds", "--frames", "--scene", "--screenshot", "--script", "--headless", "--offline", "--memory-mb", "--seed", "--window-size", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seconds", "--frames", "--scene", "--screenshot", "--script", "--headless", "--offline", "--memory-mb", "--seed", "--window-size", "--remote-config", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage);
         }
