@@ -1,6 +1,3 @@
-using System.Buffers;
-using System.Text;
-using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Platform.Services.Common;
 
@@ -14,7 +11,7 @@ internal sealed class AnalyticsEventTable : IRecordTable<AnalyticsEvent>
 {
     public const string File = "analytics.db";
 
-    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly JsonObjectText json = new();
 
     public string FileName => File;
 
@@ -37,23 +34,6 @@ internal sealed class AnalyticsEventTable : IRecordTable<AnalyticsEvent>
     {
         parameters.AddWithValue("$time", RecordTime.Text(record.UtcTime));
         parameters.AddWithValue("$name", record.Name);
-        parameters.AddWithValue("$parameters", Json(record.Parameters));
-    }
-
-    private string Json(AnalyticsParameter[] values)
-    {
-        buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            foreach (var value in values)
-            {
-                value.WriteTo(json);
-            }
-
-            json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        parameters.AddWithValue("$parameters", json.Write(record.Parameters, static (writer, value) => value.WriteTo(writer)));
     }
 }

@@ -1,6 +1,3 @@
-using System.Buffers;
-using System.Text;
-using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Platform.Services.Common;
 
@@ -11,7 +8,7 @@ internal sealed class AdRevenueTable : IRecordTable<AdRevenueRecord>
 {
     public const string File = "attribution.db";
 
-    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly JsonObjectText json = new();
 
     public string FileName => File;
 
@@ -45,23 +42,6 @@ internal sealed class AdRevenueTable : IRecordTable<AdRevenueRecord>
         // SQLite keeps no NaN: an amount that is not a number is kept as NULL.
         parameters.AddWithValue("$revenue", double.IsNaN(report.Revenue) ? DBNull.Value : report.Revenue);
         parameters.AddWithValue("$currency", report.Currency);
-        parameters.AddWithValue("$parameters", Json(report.AdditionalParameters));
-    }
-
-    private string Json(IReadOnlyList<KeyValuePair<string, string>> values)
-    {
-        buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                json.WriteString(key, value);
-            }
-
-            json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        parameters.AddWithValue("$parameters", json.Write(report.AdditionalParameters, static (writer, entry) => writer.WriteString(entry.Key, entry.Value)));
     }
 }
