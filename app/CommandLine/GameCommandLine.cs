@@ -67,7 +67,7 @@ internal sealed class GameCommandLine
 
     public RootCommand Command { get; }
 
-    /// <summary>Parses <paramref name="args"/>; a line without errors runs the command's action.</summary>
+    /// <summary>Parses <paramref name="args"/>; invoking the result plays the run, shows the help or a completion, or tells the errors.</summary>
     public ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args);
 
     /// <summary>The run's settings from a line parsed without errors; a seed not given is taken from the clock.</summary>
