@@ -61,7 +61,7 @@ public sealed class AdsFixture : IDisposable
     public List<string> StartLines { get; private set; } = [];
 
     /// <summary>The information lines without the session's start-up line.</summary>
-    public List<string> AdLines => [.. Lines.Where(line => !line.StartsWith("Lane Tycoon started", StringComparison.Ordinal))];
+    public List<string> AdLines => [.. Lines.Where(line => !line.StartsWith($"{Host.Session.Title} started", StringComparison.Ordinal))];
 
     /// <summary>The shipped settings, as the controller reads them by default.</summary>
     public static AdsConfig ShippedConfig => AdsConfig.Load(AdsConfig.DefaultPath, out _) ?? throw new InvalidOperationException("The shipped ad settings are unusable.");
