@@ -19,7 +19,7 @@ public sealed class ReportingRunTests : IDisposable
     {
         AdsFixture.ResetClassWideState();
         File.WriteAllText(Path.Combine(directory, RemoteConfigSettings.FileName), """{"diruvizoOccurance": 2, "diruvizoNeedAppOpen": true, "diruvizo_revenue_multiplier": 2, "diruvizo_needBanner": true}""");
-        var options = new HostOptions { Headless = true, DataDirectory = directory };
+        var options = new HostSettings { Headless = true, DataDirectory = directory };
         using (var host = GameHost.Create(directory))
         {
             AdServicesInstaller.Install(host.World, options);
