@@ -17,12 +17,12 @@ namespace Platform.Desktop.Diagnostics;
 /// </summary>
 public sealed class FrameTimeOverlay(ScreenTextPainter texts, DrawCallCounter drawCalls)
 {
-    /// <summary>Where it stands in the 1280x720 layout, pinned to the bottom-left corner.</summary>
-    public static readonly UiRect Reference = new(10, 610, 290, 100);
-
     private const double RefreshMilliseconds = 1000.0;
     private const float FontSize = 17f;
     private const float Padding = 10f;
+
+    /// <summary>Where it stands in the 1280x720 layout, pinned to the bottom-left corner: under the HUD's left column, left of its prompts.</summary>
+    private static readonly UiRect Reference = new(10, 610, 290, 100);
     private static readonly Color Backdrop = new(0, 0, 0, 170);
     private static readonly EngineColor Ink = new(0.92f, 0.95f, 1f);
 
