@@ -22,10 +22,11 @@ namespace Platform.Desktop;
 /// Runs the world in a window. Each frame: window events and input (real devices, every press and
 /// release since the last frame counted, or the input script, which also fixes the frame time at
 /// 1/60 s so that a run replays exactly), the test ads' share of it (all of it while a full-screen
-/// ad is up, when game time and sound also hold), the UI pointer, one world step, the audio, then the scene, the UI and the test ads are
-/// drawn. The UI and the ads are laid out for the window's size (<see cref="UiLayout"/>), for
-/// drawing and pointer hits alike. Closing the window, a quit request or the run's limit stops it;
-/// the quit callbacks run and the store is flushed.
+/// ad is up, when game time and sound also hold), the UI pointer, one world step, the audio, then
+/// the scene, the UI, the test ads and (F3) the frame-time overlay are drawn. The UI and the ads
+/// are laid out for the window's size (<see cref="UiLayout"/>), for drawing and pointer hits alike.
+/// Closing the window, a quit request or the run's limit stops it; the quit callbacks run and the
+/// store is flushed.
 /// </summary>
 public sealed class DesktopHost(GameSession session) : IDisposable
 {
@@ -39,11 +40,13 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     private readonly WindowEvents windowEvents = new();
     private readonly UiDrawOrder drawOrder = new();
     private readonly TextCache texts = new();
+    private readonly DrawCallCounter drawCalls = new();
     private FontLibrary? fonts;
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private InputRouting? input;
     private AdRenderer? adRenderer;
+    private FrameTimeOverlay? overlay;
     private AudioMixer? audio;
     private RaylibDevice? device;
     private DeviceReader? devices;
@@ -88,11 +91,12 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         Raylib.SetWindowMinSize(HostSettings.SmallestWindowWidth, HostSettings.SmallestWindowHeight);
         Raylib.SetTargetFPS(framesPerSecond);
         fonts = new FontLibrary(Log);
-        scene = new SceneRenderer(fonts, texts);
-        var painter = new ScreenTextPainter(fonts, texts);
-        ui = new UiRenderer(painter);
+        scene = new SceneRenderer(fonts, texts, drawCalls);
+        var painter = new ScreenTextPainter(fonts, texts, drawCalls);
+        ui = new UiRenderer(painter, drawCalls);
         input = new InputRouting(AdLayer.ForWorld(World));
-        adRenderer = new AdRenderer(painter);
+        adRenderer = new AdRenderer(painter, drawCalls);
+        overlay = new FrameTimeOverlay(painter, drawCalls);
         audio = new AudioMixer((ISoundBackend?)RaylibSoundBackend.TryOpen(Log) ?? new SilentBackend());
         device = new RaylibDevice(Log);
         devices = new DeviceReader(device);
@@ -115,7 +119,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
         finally
         {
-            Log.Info($"Frame times: {FrameTimes.Describe()}; resident memory {MemoryMegabytes(peak: false)} MB (peak {MemoryMegabytes(peak: true)} MB).");
+            Log.Info($"Frame times: {FrameTimes.Describe()}; resident memory {ProcessMemory.WorkingSetMegabytes()} MB (peak {ProcessMemory.WorkingSetMegabytes(peak: true)} MB).");
             Session.Quit();
             Close();
         }
@@ -197,9 +201,14 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         return devices.State;
     }
 
-    /// <summary>F11 and F12 belong to the window, from the keyboard or a script: full screen and a screenshot, once a press.</summary>
+    /// <summary>F3, F11 and F12 belong to the window, from the keyboard or a script: the frame-time overlay, full screen and a screenshot, once a press.</summary>
     private void HandleWindowKeys(DeviceState input)
     {
+        if (input.WasPressed(Key.F3))
+        {
+            overlay!.Toggle();
+        }
+
         if (input.WasPressed(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -217,12 +226,14 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui!.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, input!.Pointer);
         adRenderer!.Draw(input.Ads, layout);
+        overlay!.Draw(layout);
         if (screenshotFile != null)
         {
             Screenshot.Save(screenshotFile, Log, newFileOnly);
         }
 
         Raylib.EndDrawing();
+        drawCalls.EndFrame();
     }
 
     private UiLayout LayoutNow() => UiLayout.ForScreen(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -236,17 +247,13 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     private void RecordFrameTime()
     {
         var now = Stopwatch.GetTimestamp();
+        var milliseconds = Stopwatch.GetElapsedTime(lastFrameStart, now).TotalMilliseconds;
+        overlay!.Record(milliseconds);
         if (World.Time.FrameCount >= WarmUpFrames)
         {
-            FrameTimes.Add(Stopwatch.GetElapsedTime(lastFrameStart, now).TotalMilliseconds);
+            FrameTimes.Add(milliseconds);
         }
 
         lastFrameStart = now;
-    }
-
-    private static long MemoryMegabytes(bool peak)
-    {
-        using var process = Process.GetCurrentProcess();
-        return (peak ? process.PeakWorkingSet64 : process.WorkingSet64) / (1024 * 1024);
     }
 }
