@@ -25,7 +25,7 @@ public static class GameplayFrames
 
     public static int Run()
     {
-        var options = new HostOptions { DataDirectory = null, Seed = 1, Offline = true };
+        var options = new HostSettings { DataDirectory = null, Seed = 1, Offline = true };
         using var host = new DesktopHost(new GameSession(options, GameScenes.Register, logToConsole: false));
         AdServicesInstaller.Install(host.World, options);
         host.Open(framesPerSecond: 0);

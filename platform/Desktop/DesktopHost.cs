@@ -29,7 +29,6 @@ namespace Platform.Desktop;
 /// </summary>
 public sealed class DesktopHost(GameSession session) : IDisposable
 {
-    public const string Title = "Lane Tycoon";
     public const int FramesPerSecond = 60;
     public const double ScriptedFrameSeconds = 1.0 / 60.0;
 
@@ -79,8 +78,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RaylibLog.Attach(World);
-        var (width, height) = size ?? HostOptions.DefaultWindowSize;
-        Raylib.InitWindow(width, height, Title);
+        var (width, height) = size ?? HostSettings.DefaultWindowSize;
+        Raylib.InitWindow(width, height, Session.Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLog.Detach();
@@ -94,7 +93,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(HostOptions.SmallestWindowWidth, HostOptions.SmallestWindowHeight);
+        Raylib.SetWindowMinSize(HostSettings.SmallestWindowWidth, HostSettings.SmallestWindowHeight);
         Raylib.SetTargetFPS(framesPerSecond);
         fonts = new FontLibrary(Log);
         scene = new SceneRenderer(fonts, texts);
@@ -109,18 +108,18 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     }
 
     /// <summary>Opens the window, plays the scene until the run's limit, then quits and closes.</summary>
-    public int Run(string sceneName, HostOptions options)
+    public int Run(string sceneName, HostSettings settings)
     {
-        Open(FramesPerSecond, options.WindowSize);
+        Open(FramesPerSecond, settings.WindowSize);
         try
         {
             World.LoadSceneNow(sceneName);
-            if (options.ScriptFile is { } scriptFile)
+            if (settings.ScriptFile is { } scriptFile)
             {
                 script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World, input!.Ads);
             }
 
-            Loop(options);
+            Loop(settings);
         }
         finally
         {
@@ -171,7 +170,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         Session.Dispose();
     }
 
-    private void Loop(HostOptions options)
+    private void Loop(HostSettings settings)
     {
         long frames = 0;
         var seconds = 0.0;
@@ -182,11 +181,11 @@ public sealed class DesktopHost(GameSession session) : IDisposable
             frames++;
             seconds += delta;
             var last = closing || World.App.QuitRequested
-                || frames >= (options.Frames ?? long.MaxValue)
-                || seconds >= (options.Seconds ?? double.MaxValue) - 1e-9;
+                || frames >= (settings.Frames ?? long.MaxValue)
+                || seconds >= (settings.Seconds ?? double.MaxValue) - 1e-9;
             // A quit asked for during a frame (a script's, a signal's) makes the next frame the last,
             // so that it too is drawn with the run's screenshot.
-            RunFrame(delta, last ? options.ScreenshotFile : null);
+            RunFrame(delta, last ? settings.ScreenshotFile : null);
             if (last)
             {
                 return;
