@@ -63,7 +63,7 @@ internal static class Program
 
     private static int RunInWindow(GameSession session, string scene, HostSettings settings)
     {
-        using var host = new DesktopHost(session);
+        using var host = new DesktopHost(session) { IconFile = Path.Combine(AppContext.BaseDirectory, "lane-tycoon.png") };
         try
         {
             return host.Run(scene, settings);

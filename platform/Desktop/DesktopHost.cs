@@ -64,6 +64,9 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>A PNG the window shows as its icon once it opens; none keeps the system's.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>
     /// Opens the window, <paramref name="size"/> pixels (1280x720 when not given);
     /// <paramref name="framesPerSecond"/> 0 draws as fast as it can (benchmarks).
@@ -87,6 +90,11 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
 
         IsOpen = true;
+        if (IconFile != null)
+        {
+            WindowIcon.Set(IconFile, Log);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(HostSettings.SmallestWindowWidth, HostSettings.SmallestWindowHeight);
         Raylib.SetTargetFPS(framesPerSecond);

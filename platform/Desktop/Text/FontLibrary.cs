@@ -25,7 +25,7 @@ public sealed class FontLibrary : IDisposable
         var path = FontLocator.FindSans();
         if (path == null)
         {
-            log.Warning("No sans font found through fontconfig; using the built-in font.");
+            log.Warning("No sans font found on the system; using the built-in font.");
             return;
         }
 

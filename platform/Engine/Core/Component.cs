@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Platform.Engine.App;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
@@ -22,6 +23,11 @@ namespace Platform.Engine.Core;
 /// reach components that are active and enabled, at the start of a frame.</item>
 /// </list>
 /// </summary>
+// Delayed calls and the save system find a component's operations and fields by name: a trimmed
+// build keeps them all.
+[DynamicallyAccessedMembers(
+    DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+    | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private SceneObject? owner;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Platform.Engine.Diagnostics;
 
@@ -155,7 +156,9 @@ public sealed class Scheduler
         (routines, spareRoutines) = (spareRoutines, routines);
     }
 
-    private static MethodInfo? FindOperation(Type type, string name)
+    private static MethodInfo? FindOperation(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type,
+        string name)
     {
         lock (OperationCache)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -18,6 +19,11 @@ namespace Platform.Engine.Saving;
 /// </summary>
 internal sealed class SavedValueCodec(World world)
 {
+    // The records and lists kept are the types of the game's saved fields. The game's assemblies are
+    // never trimmed (a download trims only the framework: TrimMode partial in app/LaneTycoon.csproj),
+    // and List<T>'s constructor is in use all over the engine, so what these find by reflection is there.
+    private const string KeptWhole = "Saved records are the game's own types, which a trimmed build keeps whole.";
+
     public JsonNode? Encode(object? value) => value switch
     {
         null => null,
@@ -137,6 +143,7 @@ internal sealed class SavedValueCodec(World world)
         return result ?? throw Problem(where, Describe(node), type);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
     private object DecodeList(JsonNode node, Type type, string where)
     {
         if (node is not JsonArray array)
@@ -167,6 +174,7 @@ internal sealed class SavedValueCodec(World world)
         return result;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
     private object DecodeRecord(JsonNode node, Type type, string where)
     {
         if (node is not JsonObject json)
@@ -248,10 +256,12 @@ internal sealed class SavedValueCodec(World world)
 
     private static Type ElementType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
     private static bool IsRecord(Type type) =>
         type.IsClass && !typeof(Component).IsAssignableFrom(type) && !typeof(SceneObject).IsAssignableFrom(type)
         && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
     private static IEnumerable<FieldInfo> RecordFields(Type type) =>
         type.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(field => CanKeep(field.FieldType));
 }
