@@ -1,8 +1,5 @@
-using Game.AdsScripts;
 using Game.Scenes;
 using Game.Scripts;
-using Game.Scripts.Opponents;
-using Game.Tests.AdsScripts;
 using Game.Tests.Support;
 using Platform.Engine.App;
 using Platform.Engine.Core;
@@ -21,8 +18,7 @@ public sealed class Launch : IDisposable
 {
     public Launch(string dataDirectory, IClock clock, int seed)
     {
-        AdsFixture.ResetClassWideState();
-        (MyHouse.instance, Player.instance, UIManager.instance, AIStealingManager.instance, PriceManager.instance, AudioManager.instance) = (null, null, null, null, null, null);
+        NewProcess.ResetClassWideState();
         Host = GameHost.Create(dataDirectory, seed: seed);
         World.App.Clock = clock;
         AdServicesInstaller.Install(World, Settings);
