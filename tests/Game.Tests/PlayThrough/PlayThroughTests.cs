@@ -245,13 +245,16 @@ public sealed class PlayThroughTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(left.Wallet, game.Wallet);
         Assert.DoesNotContain(game.Lines, line => line.StartsWith("First run", StringComparison.Ordinal) || line.StartsWith("Claimed", StringComparison.Ordinal));
 
+        var asBuilt = Held(game);
         game.StepSeconds(Pickup.UnlockedRemovalDelaySeconds + 0.1);
         Assert.Equal(["Trident"], game.World.FindComponents<Pickup>().Select(pickup => pickup.pickupName));
+        Assert.Equal(asBuilt, Held(game));
+        Assert.DoesNotContain(game.Lines, line => line.StartsWith("Item ", StringComparison.Ordinal));
         game.Controls.Press("Items");
         var inventory = game.World.FindComponent<PlayerInventory>()!;
         Assert.Equal(["Trident"], inventory.items.Where(item => item.adIcon!.ActiveSelf).Select(item => item.itemName));
         game.Controls.Press("Spiked Club");
-        Assert.Contains("Item equipped: Spiked Club", game.Lines);
+        Assert.Equal(["Spiked Club"], Held(game));
         game.Controls.Press("Shop");
         var shop = game.World.FindComponent<WeaponSelectionUI>()!;
         Assert.Equal(("Hammer", "UNLOCKED"), (shop.Current.weaponName, shop.coinBuyText!.Text));
@@ -274,6 +277,10 @@ public sealed class PlayThroughTests(ITestOutputHelper output) : IDisposable
     private static Dictionary<string, (int Place, long Pile)> House(Launch game) => game.World.FindComponents<Brainrot>(includeInactive: true)
         .Where(b => b.inmyhouse)
         .ToDictionary(b => b.characterName, b => (b.spotNumber, b.generatedMoney));
+
+    /// <summary>The items in the shown model's hand.</summary>
+    private static List<string> Held(Launch game) =>
+        [.. game.World.Find(PlayerInventory.WeaponHolderName)!.Children.Where(model => model.ActiveSelf).Select(model => model.Name)];
 
     private static Vector3 Standing(Brainrot brainrot) => brainrot.Transform.Position with { Y = 0 };
 
