@@ -143,7 +143,7 @@ public static class PlayThroughRecording
             whileRunning: () => pilot.StrikeWithin(thief.Transform.Position, 1.6f));
         pilot.Screenshot("Beaten, the thief has dropped Toasty Tim into the player's hands.");
         pilot.RunAfter(() => InTheHouse, () => !Player.instance!.carriedBrainrot, "carry it home");
-        pilot.Wait(0.5);
+        pilot.RunThrough(InFrontOfTheFirstPlaces);
         pilot.Screenshot("Toasty Tim carried home to its place.");
     }
 
@@ -196,7 +196,8 @@ public static class PlayThroughRecording
         pilot.Screenshot("The Traveller costume on.");
 
         var pickup = pilot.World.FindComponents<Pickup>().Single(p => p.pickupName == "Spiked Club");
-        pilot.RunThrough(OnThePath, pickup.Transform.Position + new Vector3(0, 0, 1.2f));
+        // On the near side of the ring, so that the camera sees the stand and its countdown past the player.
+        pilot.RunThrough(OnThePath, pickup.Transform.Position - new Vector3(0, 0, 1.2f));
         pilot.Wait(2);
         pilot.Screenshot("In the Spiked Club's ring: its countdown runs.");
         pilot.SitThroughAds();

@@ -60,6 +60,7 @@ public sealed partial class PlayThroughScriptTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("First run", run.Output);
         Assert.DoesNotContain("Claimed", run.Output);
+        Assert.DoesNotContain("Item unlocked", run.Output);
         Assert.Contains("[info] Item equipped: Spiked Club", run.Output);
         var collected = Collections().Matches(run.Output)
             .GroupBy(match => match.Groups["name"].Value, match => long.Parse(match.Groups["amount"].Value, CultureInfo.InvariantCulture))
