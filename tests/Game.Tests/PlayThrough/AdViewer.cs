@@ -30,8 +30,9 @@ public sealed class AdViewer(HeadlessHost host, AdServiceSettings settings)
 
         while (Current is { } ad)
         {
-            while (!ad.IsWatched)
+            for (var frame = 0L; !ad.IsWatched; frame++)
             {
+                Assert.True(frame < host.FramesIn(ad.RequiredWatchSeconds + 1), $"the {ad.Format} ad was not watched in {ad.RequiredWatchSeconds} s");
                 host.StepFrame();
             }
 

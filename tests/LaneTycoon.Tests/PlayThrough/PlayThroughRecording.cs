@@ -66,9 +66,10 @@ public static class PlayThroughRecording
         pilot.Press("Play");
         OnTheMap(pilot);
         pilot.Turn(180);
+        pilot.RunThrough(InTheHouse, InFrontOfTheFirstPlaces);
         pilot.Screenshot("The house as it was left: Toasty Tim and Pickle Pete on their places, their piles grown on.");
         var (dearest, cheapest) = (Brainrot(pilot, Dearest), Brainrot(pilot, Cheapest));
-        pilot.RunThrough(InTheHouse, Standing(dearest), Standing(cheapest));
+        pilot.RunThrough(Standing(dearest), Standing(cheapest));
         pilot.Screenshot("Both piles collected.");
         pilot.Press("Items");
         pilot.Screenshot("The items: the Spiked Club and the Hammer without their VIDEO badges.");
@@ -159,7 +160,9 @@ public static class PlayThroughRecording
         var midPoint = pilot.World.Find(OpponentController.MidPointName)!.Transform.Position;
         pilot.WaitUntil(() => thief.AIinsideHouse && Vector3.Distance(thief.Transform.Position, midPoint) < 0.5f, "the thief thrown out", 20);
         pilot.Wait(0.3);
-        pilot.Screenshot("The free lock engaged: the red barrier closes the house, and the thief who came in is thrown out.");
+        pilot.Screenshot("The free lock engaged: the red barrier closes the house, which the thief who came in is thrown out of.");
+        pilot.Face(midPoint);
+        pilot.Screenshot("The thief thrown out, in front of the house.");
     }
 
     private static void TheIdleAdAndItsVideo(ScriptPilot pilot)

@@ -54,6 +54,8 @@ public sealed class ScriptPilot(WindowReplay game)
 
     private Transform Character => Game.Scripts.Player.instance!.Transform;
 
+    private FollowCamera FollowCamera => Camera.Main(World)!.SceneObject.GetComponent<FollowCamera>()!;
+
     public void Comment(string text) => script.Append("# ").Append(text).Append('\n');
 
     public void Step()
@@ -115,10 +117,19 @@ public sealed class ScriptPilot(WindowReplay game)
         Wait(1.2);
     }
 
+    /// <summary>Turns the camera to look from the character towards <paramref name="point"/>, the shorter way round.</summary>
+    public void Face(Vector3 point)
+    {
+        var way = point - Character.Position;
+        var yaw = MathF.Atan2(way.X, way.Z) * (180f / MathF.PI);
+        var turn = (yaw - FollowCamera.Yaw) % 360f;
+        Turn(turn > 180f ? turn - 360f : turn < -180f ? turn + 360f : turn);
+    }
+
     /// <summary>Turns the camera by <paramref name="degrees"/> (to the right) with a right-button drag.</summary>
     public void Turn(float degrees)
     {
-        var camera = Camera.Main(World)!.SceneObject.GetComponent<FollowCamera>()!;
+        var camera = FollowCamera;
         var pixels = degrees / (camera.HorizontalSensitivity * camera.DegreesPerLookUnit);
         Line(FormattableString.Invariant($"move {DragStart.X} {DragStart.Y}"));
         devices.PointerMotion += DragStart - devices.Pointer;
