@@ -18,6 +18,7 @@ public sealed class PlayerInventory : Component
     public List<InventoryItem> items = [];
     private string itemString = "";
     private SceneObject? weapon;
+    private bool statesLoaded;
 
     public static string UnlockedKey(string itemName) => UnlockedKeyPrefix + itemName;
 
@@ -38,6 +39,7 @@ public sealed class PlayerInventory : Component
     /// <summary>Unlocks, stores and equips the item; nothing for an unknown name or one already unlocked.</summary>
     public void UnlockItem(string itemName)
     {
+        LoadStates();
         var item = Find(itemName);
         if (item == null || item.isUnlocked)
         {
@@ -88,9 +90,9 @@ public sealed class PlayerInventory : Component
 
     protected override void OnFirstFrame()
     {
+        LoadStates();
         foreach (var item in items)
         {
-            item.isUnlocked = item.unlockedByDefault || Prefs.GetInt(UnlockedKey(item.itemName)) == 1;
             item.itemButton?.OnClick.AddListener(() => GetItemViaRewardedVideo(item.itemName, item.isUnlocked));
             UpdateUI(item);
         }
@@ -98,6 +100,25 @@ public sealed class PlayerInventory : Component
 
     // A video closing resumes the game; the panel stays a pause for as long as it is open.
     protected override void OnFrame() => Time.TimeScale = 0f;
+
+    /// <summary>
+    /// The items' states from the store, once: on the first frame, or before it when a pickup
+    /// unlocks an item while the panel (hidden from the start) has never been open, so that an
+    /// item stored as unlocked is not unlocked and put in the hand again.
+    /// </summary>
+    private void LoadStates()
+    {
+        if (statesLoaded)
+        {
+            return;
+        }
+
+        statesLoaded = true;
+        foreach (var item in items)
+        {
+            item.isUnlocked = item.unlockedByDefault || Prefs.GetInt(UnlockedKey(item.itemName)) == 1;
+        }
+    }
 
     private InventoryItem? Find(string itemName) => items.Find(item => item.itemName == itemName);
 

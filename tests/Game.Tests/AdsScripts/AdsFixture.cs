@@ -66,21 +66,7 @@ public sealed class AdsFixture : IDisposable
     /// <summary>The shipped settings, as the controller reads them by default.</summary>
     public static AdsConfig ShippedConfig => AdsConfig.Load(AdsConfig.DefaultPath, out _) ?? throw new InvalidOperationException("The shipped ad settings are unusable.");
 
-    public static void ResetClassWideState()
-    {
-        Ads_Manager.instance = null;
-        Ads_Manager.NotifyReward = null;
-        Ads_Manager.OppenApp_Not_Shown = false;
-        Ads_Manager.firstOpen = true;
-        Ads_Manager.adsStatus = AdType.NoAds;
-        Ads_Manager.smallBannerStatus = AdLoadingStatus.NotLoaded;
-        Ads_Manager.iAdStatus = AdLoadingStatus.NotLoaded;
-        Ads_Manager.isSmallBannerLoaded = false;
-        Ads_Manager.TimeForAppOpenAds = DateTime.MinValue;
-        Orla_FirebaseHandler.Instance = null;
-        FirebaseRemoteConfigHandler.Instance = null;
-        FirebaseRemoteConfigHandler.FetchDataComplete = false;
-    }
+    public static void ResetClassWideState() => NewProcess.ResetClassWideState();
 
     /// <summary>Builds the scene with a controller; <paramref name="setUp"/> sets its fields before it is created.</summary>
     public AdsFixture Load(Action<Ads_Manager>? setUp = null)

@@ -118,13 +118,14 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
-    public void At_the_next_start_a_pickup_of_an_unlocked_item_shows_for_2_5_s_then_goes()
+    public void At_the_next_start_a_pickup_of_an_unlocked_item_shows_for_2_5_s_then_goes_leaving_the_hand_as_built()
     {
         items.WalkInto("Hammer");
         items.Host.StepSeconds(5.1);
         items.FinishVideo();
 
         items.Restart();
+        var asBuilt = items.Held.ToList();
         Assert.True(items.PickupOf("Hammer").parentObject!.ActiveSelf);
         items.Host.StepSeconds(2.4);
         Assert.True(items.PickupOf("Hammer").parentObject!.ActiveSelf);
@@ -134,6 +135,10 @@ public sealed class PickupTests : IDisposable
         Assert.True(items.PickupOf("Spiked Club").parentObject!.ActiveSelf);
         Assert.True(items.PickupOf("Trident").parentObject!.ActiveSelf);
         Assert.Equal(1, items.VideosRequested);
+
+        // The inventory panel, never opened since the start, knows the Hammer is unlocked: nothing is unlocked or put in the hand again.
+        Assert.Equal(asBuilt, items.Held);
+        Assert.Single(items.Host.Session.Memory.Messages(Platform.Engine.Diagnostics.LogLevel.Information), line => line == "Item unlocked: Hammer");
     }
 
     [Fact]

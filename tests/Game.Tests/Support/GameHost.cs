@@ -8,9 +8,9 @@ namespace Game.Tests.Support;
 /// <summary>The headless host with the game's scenes, in memory (or in a given data directory).</summary>
 public static class GameHost
 {
-    public static HeadlessHost Create(string? dataDirectory = null, Action<SceneRegistry>? moreScenes = null, double frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    public static HeadlessHost Create(string? dataDirectory = null, Action<SceneRegistry>? moreScenes = null, double frameSeconds = HeadlessHost.DefaultFrameSeconds, int seed = 7)
     {
-        var options = new HostSettings { DataDirectory = dataDirectory, Seed = 7 };
+        var options = new HostSettings { DataDirectory = dataDirectory, Seed = seed };
         return new HeadlessHost(new GameSession(options, scenes =>
         {
             GameScenes.Register(scenes);
