@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;
 using Platform.Engine.Core;
@@ -19,10 +20,14 @@ internal sealed class MapPlayer(HeadlessHost host)
 {
     private const double CollectEvery = 30;
     private const double SellEvery = 300;
+    private const int KeptWhenSelling = 3;
     private const double LockEvery = 600;
     private const double FreeCashEvery = 420;
     private const double MenuEvery = 1_200;
     private const double BeatingTimeout = 10;
+
+    /// <summary>The lane's brainrots: the characters won with videos stand on their pedestals, not for money.</summary>
+    private static readonly HashSet<string> LaneNames = [.. LaneRoster.Brainrots.Select(profile => profile.Name)];
 
     private double nextCollect;
     private double nextSell;
@@ -105,24 +110,24 @@ internal sealed class MapPlayer(HeadlessHost host)
         return true;
     }
 
-    /// <summary>Sells the cheapest brainrot of a full house (at once when a dearer one is for sale, else now and then), then buys the dearest one affordable.</summary>
+    /// <summary>
+    /// Sells the cheapest brainrot of the house now and then (at once when the house is full and a
+    /// dearer one is for sale), then buys the dearest one it can afford.
+    /// </summary>
     private bool BuyOrSell()
     {
-        var forSale = World.FindComponents<Brainrot>().Where(b => b.IsOnLane && b.priceValue <= PriceManager.instance!.GetPlayerCurrency()).MaxBy(b => b.priceValue);
-        if (!MyHouse.instance!.HasFreePlace)
+        var forSale = World.FindComponents<Brainrot>().Where(b => b.IsOnLane && LaneNames.Contains(b.characterName) && b.priceValue <= PriceManager.instance!.GetPlayerCurrency()).MaxBy(b => b.priceValue);
+        var house = HouseBrainrots().Where(b => b.ReachedPointC).ToList();
+        var cheapest = house.MinBy(b => b.priceValue);
+        var full = !MyHouse.instance!.HasFreePlace;
+        if (cheapest != null && ((full && forSale?.priceValue > cheapest.priceValue) || (Now >= nextSell && house.Count >= KeptWhenSelling)))
         {
-            var cheapest = HouseBrainrots().Where(b => b.ReachedPointC).MinBy(b => b.priceValue);
-            if (cheapest == null || !(Now >= nextSell || (forSale != null && forSale.priceValue > cheapest.priceValue)))
-            {
-                return false;
-            }
-
             nextSell = Now + SellEvery;
             Sell(cheapest);
             return true;
         }
 
-        if (forSale == null)
+        if (full || forSale == null)
         {
             return false;
         }
