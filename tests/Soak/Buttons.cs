@@ -6,7 +6,7 @@ namespace LaneTycoon.Soak;
 /// <summary>The soak's players press the game's own buttons, found by name.</summary>
 internal static class Buttons
 {
-    /// <summary>Clicks the active button of that name, if there is one that takes clicks now.</summary>
-    public static void Press(World world, string name) =>
-        world.FindComponents<UiButton>().FirstOrDefault(button => button.Name == name)?.Click();
+    /// <summary>Clicks the active button of that name, if there is one that takes clicks now; returns whether there was.</summary>
+    public static bool Press(World world, string name) =>
+        world.FindComponents<UiButton>().FirstOrDefault(button => button.Name == name)?.Click() == true;
 }

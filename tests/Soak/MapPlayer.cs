@@ -12,15 +12,17 @@ namespace LaneTycoon.Soak;
 /// <summary>
 /// The soak's player on the gameplay map, placed where a walk would take it and pressing the HUD's
 /// own buttons: it answers the idle-ad panels, beats a thief that carries off one of its brainrots
-/// and brings it home, collects the piles, sells the cheapest brainrot of a full house, buys the
-/// dearest it can afford, locks the house now and then, takes the free cash, and goes back to the
-/// main menu every so often (the map then loads afresh, with the sold brainrots back on the lane).
+/// and brings it home, collects the piles, sells the cheapest brainrot of the house now and then
+/// (at once when the house is full and a dearer one is on the lane), buys the dearest one it can
+/// afford, locks the house now and then, takes the free cash, and goes back to the main menu every
+/// so often (the map then loads afresh, with the sold brainrots back on the lane).
 /// </summary>
 internal sealed class MapPlayer(HeadlessHost host)
 {
     private const double CollectEvery = 30;
     private const double SellEvery = 300;
     private const int KeptWhenSelling = 3;
+    private const double FirstLockAfter = 60;
     private const double LockEvery = 600;
     private const double FreeCashEvery = 420;
     private const double MenuEvery = 1_200;
@@ -51,7 +53,7 @@ internal sealed class MapPlayer(HeadlessHost host)
         home = Player.Transform.Position;
         nextCollect = Now + CollectEvery;
         nextSell = Now + SellEvery;
-        nextLock = Now + 60;
+        nextLock = Now + FirstLockAfter;
         nextFreeCash = Now + FreeCashEvery;
         nextMenu = Now + MenuEvery;
     }
