@@ -1,5 +1,8 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.Runtime.InteropServices;
 using Game.Scenes;
+using LaneTycoon.CommandLine;
 using Platform.Desktop;
 using Platform.Desktop.Window;
 using Platform.Engine.Core;
@@ -11,63 +14,59 @@ namespace LaneTycoon;
 
 internal static class Program
 {
+    /// <summary>The exit code of a command line that cannot be run: an unknown option, a bad value, a missing file.</summary>
+    private const int UsageError = 2;
+
     private static int Main(string[] args)
     {
-        var options = HostOptions.Parse(args, out var error);
-        if (options == null)
+        var commandLine = new GameCommandLine();
+        commandLine.Command.SetAction(line => Play(commandLine.Settings(line)));
+        var line = commandLine.Parse(args);
+        if (line.Action is ParseErrorAction)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(HostOptions.Usage);
-            return 2;
+            // The reasons, any suggestion for a mistyped option and the usage, all on standard error.
+            line.Invoke(new InvocationConfiguration { Output = Console.Error });
+            return UsageError;
         }
 
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(HostOptions.Usage);
-            return 0;
-        }
+        return line.Invoke();
+    }
 
+    private static int Play(HostSettings settings)
+    {
         var opener = new DesktopUrlOpener();
-        var session = new GameSession(options, GameScenes.Register, options.Headless ? null : opener);
+        var session = new GameSession(settings, GameScenes.Register, settings.Headless ? null : opener);
         opener.Log = session.Log;
 
         // The stand-in ad services, found by the ad controller: offline with --offline, ads watched to their end with --headless.
-        AdServicesInstaller.Install(session.World, options);
+        AdServicesInstaller.Install(session.World, settings);
 
         // Analytics, attribution and remote configuration, kept in the data directory; disposed last, so their last records reach disk.
-        using var reporting = ReportingServicesInstaller.Install(session.World, options);
+        using var reporting = ReportingServicesInstaller.Install(session.World, settings);
 
-        var scene = options.Scene ?? GameScenes.First;
-        if (!session.World.Scenes.Contains(scene))
-        {
-            Console.Error.WriteLine($"There is no scene named \"{scene}\"; the scenes are: {string.Join(", ", session.World.Scenes.Names)}.");
-            Console.Error.WriteLine(HostOptions.Usage);
-            session.Dispose();
-            return 2;
-        }
-
+        var scene = settings.Scene ?? GameScenes.First;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopGently(session.World));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopGently(session.World));
-        return options.Headless ? RunHeadless(session, scene, options) : RunInWindow(session, scene, options);
+        return settings.Headless ? RunHeadless(session, scene, settings) : RunInWindow(session, scene, settings);
     }
 
-    private static int RunHeadless(GameSession session, string scene, HostOptions options)
+    private static int RunHeadless(GameSession session, string scene, HostSettings settings)
     {
-        if (options.ScriptFile != null || options.ScreenshotFile != null)
+        if (settings.ScriptFile != null || settings.ScreenshotFile != null)
         {
             session.Log.Warning("--script and --screenshot need the window; they are ignored with --headless.");
         }
 
         using var host = new HeadlessHost(session);
-        return host.Run(scene, options);
+        return host.Run(scene, settings);
     }
 
-    private static int RunInWindow(GameSession session, string scene, HostOptions options)
+    private static int RunInWindow(GameSession session, string scene, HostSettings settings)
     {
         using var host = new DesktopHost(session);
         try
         {
-            return host.Run(scene, options);
+            return host.Run(scene, settings);
         }
         catch (InvalidOperationException problem) when (!host.IsOpen)
         {

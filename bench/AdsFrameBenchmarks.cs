@@ -58,7 +58,7 @@ public class AdsFrameBenchmarks
 
     private static HeadlessHost Host(bool ads)
     {
-        var options = new HostOptions { Seed = 1 };
+        var options = new HostSettings { Seed = 1 };
         var host = new HeadlessHost(new GameSession(options, scenes => scenes.Register(SceneName, world =>
         {
             world.CreateObject("Scenery");

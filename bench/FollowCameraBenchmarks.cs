@@ -32,7 +32,7 @@ public class FollowCameraBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var options = new HostOptions { DataDirectory = null, Seed = 1 };
+        var options = new HostSettings { DataDirectory = null, Seed = 1 };
         host = new HeadlessHost(new GameSession(options, GameScenes.Register, logToConsole: false));
         host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrames(60);

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Game.AdsScripts;
 using Platform.Engine.App;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
@@ -10,7 +11,7 @@ namespace Bench;
 
 /// <summary>
 /// What reporting a paid impression costs the main thread (budget 5 µs): the six-parameter
-/// "ad_impression" event and the attribution report, built as the ad controller builds them,
+/// "ad_impression" event and the attribution report, as the ad controller sends them,
 /// while the stores' own threads write to real files in a temp data directory. After each
 /// iteration the writers are let catch up, outside the time, so the queues stay short.
 /// </summary>
@@ -22,6 +23,7 @@ public class ImpressionReportBenchmarks
     private string directory = "";
     private AnalyticsService analytics = null!;
     private AttributionService attribution = null!;
+    private AdRevenueReporter reporter = null!;
     private long reported;
 
     [GlobalSetup]
@@ -31,20 +33,13 @@ public class ImpressionReportBenchmarks
         var stores = new RecordStoreSettings { DataDirectory = directory };
         analytics = new AnalyticsService(stores, mainThread, new Log(), new SystemClock());
         attribution = new AttributionService(stores, mainThread, new Log(), new SystemClock());
+        reporter = new AdRevenueReporter(analytics, attribution);
     }
 
     [Benchmark]
     public void ReportImpression()
     {
-        const double value = 0.0005 * 2.0;
-        analytics.LogEvent("ad_impression",
-        [
-            new AnalyticsParameter("ad_platform", "AppLovin"), new AnalyticsParameter("ad_source", "Test Ads"),
-            new AnalyticsParameter("ad_unit_name", "0123456789abcdef"), new AnalyticsParameter("ad_format", "INTER"),
-            new AnalyticsParameter("value", value), new AnalyticsParameter("currency", "USD"),
-        ]);
-        attribution.ReportAdRevenue(new AdRevenueReport("Test Ads", 3, value, "USD",
-            [new("ad_unit", "0123456789abcdef"), new("ad_type", "INTER")]));
+        reporter.Report(AdRevenueReporter.MediationPlatform, AdRevenueReporter.MediationNetworkCode, "Test Ads", "0123456789abcdef", "Interstitial", 0.0005 * 2.0, "USD");
         reported++;
     }
 

@@ -17,7 +17,7 @@ public class MenuFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new GameSession(new HostOptions { DataDirectory = null, Seed = 1 }, GameScenes.Register, logToConsole: false));
+        host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, logToConsole: false));
         host.World.LoadSceneNow(MenuScene.Name);
         host.StepFrames(120);
     }

@@ -10,7 +10,7 @@ public static class WarmGameplay
     /// <summary>With <paramref name="ads"/>, the stand-in ad services are there as in a headless run of the game.</summary>
     public static HeadlessHost Start(string? dataDirectory = null, AdServiceSettings? ads = null)
     {
-        var options = new HostOptions { DataDirectory = dataDirectory, Seed = 1 };
+        var options = new HostSettings { DataDirectory = dataDirectory, Seed = 1 };
         var host = new HeadlessHost(new GameSession(options, GameScenes.Register, logToConsole: false));
         if (ads != null)
         {

@@ -73,6 +73,8 @@ public sealed partial class Ads_Manager
         sdk.Banners.Loaded += OnBannerLoaded;
         sdk.Banners.LoadFailed += OnBannerLoadFailed;
         sdk.Banners.Clicked += OnBannerClicked;
+        sdk.Banners.RevenuePaid -= OnAdRevenuePaidEventBanner1;
+        sdk.Banners.RevenuePaid += OnAdRevenuePaidEventBanner1;
     }
 
     public void InitializeSmallBanner2()
@@ -85,6 +87,8 @@ public sealed partial class Ads_Manager
         sdk.Banners.Loaded += OnBanner2Loaded;
         sdk.Banners.LoadFailed += OnBanner2LoadFailed;
         sdk.Banners.Clicked += OnBannerClicked;
+        sdk.Banners.RevenuePaid -= OnAdRevenuePaidEventBanner2;
+        sdk.Banners.RevenuePaid += OnAdRevenuePaidEventBanner2;
         LoadSmallBanner2();
     }
 
@@ -98,6 +102,7 @@ public sealed partial class Ads_Manager
         sdk.MediumRectangles.Loaded += OnMRecLoaded;
         sdk.MediumRectangles.LoadFailed += OnMRecLoadFailed;
         sdk.MediumRectangles.Clicked += OnMRecClicked;
+        sdk.MediumRectangles.RevenuePaid += OnAdRevenuePaidEventBannerMRec;
     }
 
     public void ShowSmallBanner()
@@ -216,6 +221,7 @@ public sealed partial class Ads_Manager
             Log.Info("ZQ >> Admob:smallBanner:Displayed");
             Log.Info("ZQ >> Admob:smallBanner:Displayed recorded an impression");
         };
+        view.Paid += value => OnAdmobPaid("Banner ad received a paid event.", value, view.ResponseInfo, ID, "Banner");
         view.Clicked += () => Log.Info("ZQ >> Admob:smallBanner : Click.");
         view.Opened += () => Log.Info("ZQ >> Admob:smallBanner : Opening.");
         view.Closed += () => Log.Info("ZQ >> Admob:smallBanner : Closed.");

@@ -59,6 +59,7 @@ public sealed partial class Ads_Manager
         sdk.Interstitials.LoadFailed += OnInterstitialLoadFailed;
         sdk.Interstitials.DisplayFailed += OnInterstitialDisplayFailed;
         sdk.Interstitials.Hidden += OnInterstitialHidden;
+        sdk.Interstitials.RevenuePaid += OnAdRevenuePaidEvent;
         sdk.Interstitials.Clicked += OnInterstitialClicked;
     }
 
@@ -102,6 +103,7 @@ public sealed partial class Ads_Manager
         Log.Info("Initial AppOpen AppLovin");
         sdk.AppOpenAds.Hidden += OnAppOpenHidden;
         sdk.AppOpenAds.Clicked += OnAppOpenClicked;
+        sdk.AppOpenAds.RevenuePaid += OnAdRevenuePaidEventAppOpen;
         sdk.AppOpenAds.Loaded += OnAppOpenLoaded;
     }
 
@@ -368,6 +370,7 @@ public sealed partial class Ads_Manager
             Log.Info("ZQ >> Admob: Interstitial Ad closed.");
             OppenApp_Not_Shown = true;
         };
+        ad.Paid += value => OnAdmobPaid("Interstitial ad received a paid event.", value, ad.ResponseInfo, ad.AdUnitId, "Interstitial");
         ad.ImpressionRecorded += () => Log.Info("ZQ >> Admob:Interstitial Ad recorded an impression.");
         ad.Clicked += () =>
         {
@@ -400,6 +403,7 @@ public sealed partial class Ads_Manager
             Log.Info("ZQ >> Admob: AppOpen Ad : closed : ");
             LoadAdmobAppOpenAd();
         };
+        ad.Paid += value => OnAdmobPaid("App open ad received a paid event.", value, ad.ResponseInfo, ad.AdUnitId, "AppOpen");
         ad.ImpressionRecorded += () => Log.Info("ZQ >> Admob: App open ad recorded an impression : ");
         ad.Clicked += () => Log.Info("ZQ >> Admob: App open ad recorded a click : ");
         ad.ShowFailed += showError => Log.Info("ZQ >> Admob: App open ad failed to show with error: " + showError.Message);

@@ -42,6 +42,7 @@ public sealed partial class Ads_Manager
         rewarded.Clicked += OnRewardedClicked;
         rewarded.Hidden += OnRewardedHidden;
         rewarded.RewardReceived += OnRewardedRewardReceived;
+        rewarded.RevenuePaid += OnAdRevenuePaidEventRewarded;
         LoadRewardedVideo();
     }
 

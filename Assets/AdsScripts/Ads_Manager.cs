@@ -3,6 +3,8 @@ using Platform.Engine.Core;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 using Platform.Services.Ads.SecondNetwork;
+using Platform.Services.Analytics;
+using Platform.Services.Attribution;
 
 namespace Game.AdsScripts;
 
@@ -11,7 +13,7 @@ namespace Game.AdsScripts;
 /// audio back after a full-screen ad. The first one created lives for the whole run, across scene
 /// loads; a later one destroys itself. Everything runs on the main thread: the services post their
 /// callbacks there. This file holds the data, creation, start and the start of both services; the
-/// other parts of the class hold the rewarded video, the banners and the full-screen ads.
+/// other parts of the class hold the rewarded video, the banners, the full-screen ads and the revenue reports.
 /// </summary>
 public sealed partial class Ads_Manager : Component
 {
@@ -286,6 +288,7 @@ public sealed partial class Ads_Manager : Component
         }
 
         ApplyConfig(config);
+        revenueReporter = new AdRevenueReporter(World.Services.Find<AnalyticsService>(), World.Services.Find<AttributionService>());
         mediation = foundMediation;
         network = foundNetwork;
         return true;

@@ -23,7 +23,7 @@ public static class FrameRace
     public static int Run(string[] args)
     {
         var shots = args.Length > 1 ? args[1] : null;
-        var options = new HostOptions { DataDirectory = null, Seed = 1 };
+        var options = new HostSettings { DataDirectory = null, Seed = 1 };
         using var host = new DesktopHost(new GameSession(options, scenes => scenes.Register("Stress", LabelledPrimitives.Build), logToConsole: false));
         host.Open(framesPerSecond: 0);
         host.World.LoadSceneNow("Stress");

@@ -22,14 +22,14 @@ namespace Platform.Desktop;
 /// Runs the world in a window. Each frame: window events and input (real devices, every press and
 /// release since the last frame counted, or the input script, which also fixes the frame time at
 /// 1/60 s so that a run replays exactly), the test ads' share of it (all of it while a full-screen
-/// ad is up, when game time and sound also hold), the UI pointer, one world step, the audio, then the scene, the UI and the test ads are
-/// drawn. The UI and the ads are laid out for the window's size (<see cref="UiLayout"/>), for
-/// drawing and pointer hits alike. Closing the window, a quit request or the run's limit stops it;
-/// the quit callbacks run and the store is flushed.
+/// ad is up, when game time and sound also hold), the UI pointer, one world step, the audio, then
+/// the scene, the UI, the test ads and (F3) the frame-time overlay are drawn. The UI and the ads
+/// are laid out for the window's size (<see cref="UiLayout"/>), for drawing and pointer hits alike.
+/// Closing the window, a quit request or the run's limit stops it; the quit callbacks run and the
+/// store is flushed.
 /// </summary>
 public sealed class DesktopHost(GameSession session) : IDisposable
 {
-    public const string Title = "Lane Tycoon";
     public const int FramesPerSecond = 60;
     public const double ScriptedFrameSeconds = 1.0 / 60.0;
 
@@ -40,11 +40,13 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     private readonly WindowEvents windowEvents = new();
     private readonly UiDrawOrder drawOrder = new();
     private readonly TextCache texts = new();
+    private readonly DrawCallCounter drawCalls = new();
     private FontLibrary? fonts;
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private InputRouting? input;
     private AdRenderer? adRenderer;
+    private FrameTimeOverlay? overlay;
     private AudioMixer? audio;
     private RaylibDevice? device;
     private DeviceReader? devices;
@@ -76,8 +78,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RaylibLog.Attach(World);
-        var (width, height) = size ?? HostOptions.DefaultWindowSize;
-        Raylib.InitWindow(width, height, Title);
+        var (width, height) = size ?? HostSettings.DefaultWindowSize;
+        Raylib.InitWindow(width, height, Session.Title);
         if (!Raylib.IsWindowReady())
         {
             RaylibLog.Detach();
@@ -86,14 +88,15 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(HostOptions.SmallestWindowWidth, HostOptions.SmallestWindowHeight);
+        Raylib.SetWindowMinSize(HostSettings.SmallestWindowWidth, HostSettings.SmallestWindowHeight);
         Raylib.SetTargetFPS(framesPerSecond);
         fonts = new FontLibrary(Log);
-        scene = new SceneRenderer(fonts, texts);
-        var painter = new ScreenTextPainter(fonts, texts);
-        ui = new UiRenderer(painter);
+        scene = new SceneRenderer(fonts, texts, drawCalls);
+        var painter = new ScreenTextPainter(fonts, texts, drawCalls);
+        ui = new UiRenderer(painter, drawCalls);
         input = new InputRouting(AdLayer.ForWorld(World));
-        adRenderer = new AdRenderer(painter);
+        adRenderer = new AdRenderer(painter, drawCalls);
+        overlay = new FrameTimeOverlay(painter, drawCalls);
         audio = new AudioMixer((ISoundBackend?)RaylibSoundBackend.TryOpen(Log) ?? new SilentBackend());
         device = new RaylibDevice(Log);
         devices = new DeviceReader(device);
@@ -101,22 +104,22 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     }
 
     /// <summary>Opens the window, plays the scene until the run's limit, then quits and closes.</summary>
-    public int Run(string sceneName, HostOptions options)
+    public int Run(string sceneName, HostSettings settings)
     {
-        Open(FramesPerSecond, options.WindowSize);
+        Open(FramesPerSecond, settings.WindowSize);
         try
         {
             World.LoadSceneNow(sceneName);
-            if (options.ScriptFile is { } scriptFile)
+            if (settings.ScriptFile is { } scriptFile)
             {
                 script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World, input!.Ads);
             }
 
-            Loop(options);
+            Loop(settings);
         }
         finally
         {
-            Log.Info($"Frame times: {FrameTimes.Describe()}; resident memory {MemoryMegabytes(peak: false)} MB (peak {MemoryMegabytes(peak: true)} MB).");
+            Log.Info($"Frame times: {FrameTimes.Describe()}; resident memory {ProcessMemory.WorkingSetMegabytes()} MB (peak {ProcessMemory.WorkingSetMegabytes(peak: true)} MB).");
             Session.Quit();
             Close();
         }
@@ -163,7 +166,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         Session.Dispose();
     }
 
-    private void Loop(HostOptions options)
+    private void Loop(HostSettings settings)
     {
         long frames = 0;
         var seconds = 0.0;
@@ -174,11 +177,11 @@ public sealed class DesktopHost(GameSession session) : IDisposable
             frames++;
             seconds += delta;
             var last = closing || World.App.QuitRequested
-                || frames >= (options.Frames ?? long.MaxValue)
-                || seconds >= (options.Seconds ?? double.MaxValue) - 1e-9;
+                || frames >= (settings.Frames ?? long.MaxValue)
+                || seconds >= (settings.Seconds ?? double.MaxValue) - 1e-9;
             // A quit asked for during a frame (a script's, a signal's) makes the next frame the last,
             // so that it too is drawn with the run's screenshot.
-            RunFrame(delta, last ? options.ScreenshotFile : null);
+            RunFrame(delta, last ? settings.ScreenshotFile : null);
             if (last)
             {
                 return;
@@ -198,9 +201,14 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         return devices.State;
     }
 
-    /// <summary>F11 and F12 belong to the window, from the keyboard or a script: full screen and a screenshot, once a press.</summary>
+    /// <summary>F3, F11 and F12 belong to the window, from the keyboard or a script: the frame-time overlay, full screen and a screenshot, once a press.</summary>
     private void HandleWindowKeys(DeviceState input)
     {
+        if (input.WasPressed(Key.F3))
+        {
+            overlay!.Toggle();
+        }
+
         if (input.WasPressed(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -218,12 +226,14 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui!.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, input!.Pointer);
         adRenderer!.Draw(input.Ads, layout);
+        overlay!.Draw(layout);
         if (screenshotFile != null)
         {
             Screenshot.Save(screenshotFile, Log, newFileOnly);
         }
 
         Raylib.EndDrawing();
+        drawCalls.EndFrame();
     }
 
     private UiLayout LayoutNow() => UiLayout.ForScreen(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -237,17 +247,13 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     private void RecordFrameTime()
     {
         var now = Stopwatch.GetTimestamp();
+        var milliseconds = Stopwatch.GetElapsedTime(lastFrameStart, now).TotalMilliseconds;
+        overlay!.Record(milliseconds);
         if (World.Time.FrameCount >= WarmUpFrames)
         {
-            FrameTimes.Add(Stopwatch.GetElapsedTime(lastFrameStart, now).TotalMilliseconds);
+            FrameTimes.Add(milliseconds);
         }
 
         lastFrameStart = now;
-    }
-
-    private static long MemoryMegabytes(bool peak)
-    {
-        using var process = Process.GetCurrentProcess();
-        return (peak ? process.PeakWorkingSet64 : process.WorkingSet64) / (1024 * 1024);
     }
 }

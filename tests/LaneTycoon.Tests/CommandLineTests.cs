@@ -2,25 +2,56 @@ using LaneTycoon.Tests.Support;
 
 namespace LaneTycoon.Tests;
 
+/// <summary>The command line as a player meets it: the real program, its exit codes and what it prints where.</summary>
 public sealed class CommandLineTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("command-line").FullName;
+    private readonly string directory = Directory.CreateTempSubdirectory("command-line").FullName;
+
+    private string DataDirectory => Path.Combine(directory, "data");
 
     [Theory]
-    [InlineData("--bogus")]
-    [InlineData("--scene", "Nowhere")]
-    public void A_bad_command_line_exits_with_2_and_the_usage(params string[] arguments)
+    [InlineData("Unrecognized command or argument '--bogus'.", "--bogus")]
+    [InlineData("'--sene' was not matched. Did you mean one of the following?\n--scene\n", "--sene", "Menu")]
+    [InlineData("--seconds needs a positive number, not \"soon\".", "--seconds=soon")]
+    [InlineData("Argument 'Nowhere' not recognized. Must be one of:", "--scene", "Nowhere")]
+    public void A_bad_command_line_exits_with_2_and_the_reason_and_the_usage_before_anything_touches_the_disk(string reason, params string[] arguments)
     {
-        var run = GameProcess.Run(needsWindow: false, [.. arguments, "--data-dir", data]);
+        var run = GameProcess.Run(needsWindow: false, [.. arguments, "--headless", "--data-dir", DataDirectory]);
 
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Usage: LaneTycoon [options]", run.Errors);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Equal("", run.Output);
+        Assert.Contains(reason, run.Errors);
+        Assert.Contains("Usage:\n  LaneTycoon [options]", run.Errors);
+        Assert.False(Directory.Exists(DataDirectory), "the refused run made its data directory");
+    }
+
+    [Fact]
+    public void A_missing_input_script_is_named_and_exits_2_before_anything_touches_the_disk()
+    {
+        var script = Path.Combine(directory, "no-such-script.txt");
+
+        var run = GameProcess.Run(needsWindow: false, "--script", script, "--frames", "5", "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains($"File does not exist: '{script}'.", run.Errors);
+        Assert.False(Directory.Exists(DataDirectory), "the refused run made its data directory");
+    }
+
+    [Fact]
+    public void Help_lists_the_options_on_standard_output_and_exits_0()
+    {
+        var run = GameProcess.Run(needsWindow: false, "--help");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Usage:\n  LaneTycoon [options]", run.Output);
+        Assert.Contains("--data-dir <DIR>", run.Output);
+        Assert.Contains("--window-size <WxH>", run.Output);
     }
 
     [Fact]
     public void Without_a_display_the_window_says_why_it_cannot_open_and_exits_1()
     {
-        var run = GameProcess.RunWithoutDisplay("--frames", "5", "--data-dir", data);
+        var run = GameProcess.RunWithoutDisplay("--frames", "5", "--data-dir", DataDirectory);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("there is no display", run.Errors);
@@ -30,11 +61,12 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Headless_runs_without_a_window_and_exits_0()
     {
-        var run = GameProcess.Run(needsWindow: false, "--headless", "--frames", "30", "--data-dir", data);
+        var run = GameProcess.Run(needsWindow: false, "--headless", "--frames=30", $"--data-dir={DataDirectory}");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Lane Tycoon stopped after 30 frames.", run.Output);
         Assert.DoesNotContain("[warning]", run.Output);
     }
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose() => Directory.Delete(directory, recursive: true);
 }

@@ -42,7 +42,7 @@ public sealed class TheftAcrossRestartsTests : IDisposable
 
     private void PlayUntilAThiefCarriesTheBrainrotOffThenCrash()
     {
-        using var host = new HeadlessHost(new GameSession(new HostOptions { DataDirectory = Playing, Seed = 3, Offline = true }, GameScenes.Register, logToConsole: false));
+        using var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = Playing, Seed = 3, Offline = true }, GameScenes.Register, logToConsole: false));
         host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrame();
         RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 10_000);

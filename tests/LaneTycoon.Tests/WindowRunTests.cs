@@ -26,6 +26,23 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void The_screenshot_of_a_run_makes_the_folders_of_its_path_and_then_replaces_the_file_it_finds_there()
+    {
+        var shot = Path.Combine(directory, "shots", "menu", "shot.png");
+        string[] arguments = ["--scene", "Menu", "--frames", "5", "--offline", "--screenshot", shot, "--data-dir", DataDirectory];
+
+        var first = GameProcess.Run(needsWindow: true, arguments);
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}\n{first.Errors}");
+        Assert.Equal((1280, 720), (PngImage.Read(shot).Width, PngImage.Read(shot).Height));
+
+        File.WriteAllText(shot, "not a picture");
+        var second = GameProcess.Run(needsWindow: true, arguments);
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
+        Assert.Equal(1280, PngImage.Read(shot).Width);
+        Assert.Equal(["shot.png"], Directory.GetFiles(Path.GetDirectoryName(shot)!).Select(Path.GetFileName));
+    }
+
+    [WindowFact]
     public void In_a_narrow_window_the_hud_keeps_to_its_corners_at_a_readable_size()
     {
         var run = GameProcess.Run(needsWindow: true, "--scene", "Gameplay", "--window-size", "500x700", "--seconds", "2", "--offline", "--screenshot", ShotPath, "--data-dir", DataDirectory);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Desktop.Rendering;
 using Platform.Desktop.Text;
 using Platform.Desktop.UI;
 using Platform.Engine.UI;
@@ -14,7 +15,7 @@ namespace Platform.Desktop.Ads;
 /// rectangles at their anchors, then the full-screen ad on top of everything, with a test video
 /// that plays on the ad's own time, its countdown and its buttons.
 /// </summary>
-public sealed class AdRenderer(ScreenTextPainter texts)
+public sealed class AdRenderer(ScreenTextPainter texts, DrawCallCounter drawCalls)
 {
     private const float CornerRadius = 12f;
     private const float BallRadius = 30f;
@@ -73,10 +74,10 @@ public sealed class AdRenderer(ScreenTextPainter texts)
         var bounds = AdLayout.Banner(layout, banner.Anchor, banner.Size);
         var scale = layout.Scale;
         var edge = MathF.Max(1f, 2f * scale);
-        ScreenPanels.Draw(bounds, 0f, BannerEdge);
-        ScreenPanels.Draw(new UiRect(bounds.X + edge, bounds.Y + edge, bounds.Width - (2f * edge), bounds.Height - (2f * edge)), 0f, BannerFill);
+        ScreenPanels.Draw(bounds, 0f, BannerEdge, drawCalls);
+        ScreenPanels.Draw(new UiRect(bounds.X + edge, bounds.Y + edge, bounds.Width - (2f * edge), bounds.Height - (2f * edge)), 0f, BannerFill, drawCalls);
         var tag = new UiRect(bounds.X + (6f * scale), bounds.Y + (6f * scale), 58f * scale, MathF.Min(30f * scale, bounds.Height - (12f * scale)));
-        ScreenPanels.Draw(tag, 6f * scale, MarkingFill);
+        ScreenPanels.Draw(tag, 6f * scale, MarkingFill, drawCalls);
         texts.Draw(AdCaptions.BannerTag, AdCaptions.BannerTag, Dark, TextAlignment.Center, tag, 16f * scale);
 
         // A strip keeps its label beside the tag; a medium rectangle centres it below the tag.
@@ -89,9 +90,9 @@ public sealed class AdRenderer(ScreenTextPainter texts)
     private void DrawFullScreen(AdLayer ads, AdSource source, FullScreenAd ad, UiLayout layout)
     {
         var scale = layout.Scale;
-        ScreenPanels.Draw(new UiRect(0f, 0f, layout.Width, layout.Height), 0f, Backdrop);
+        ScreenPanels.Draw(new UiRect(0f, 0f, layout.Width, layout.Height), 0f, Backdrop, drawCalls);
         var marking = AdLayout.Content(layout, UiRect.Centered(UiCanvas.Width / 2f, 76f, 300f, 84f));
-        ScreenPanels.Draw(marking, 14f * scale, MarkingFill);
+        ScreenPanels.Draw(marking, 14f * scale, MarkingFill, drawCalls);
         texts.Draw(AdCaptions.Marking, AdCaptions.Marking, Dark, TextAlignment.Center, marking, 60f * scale);
         var title = ads.Captions.Title(ad.Format, source.Role);
         texts.Draw(title, title, Light, TextAlignment.Center, AdLayout.Content(layout, UiRect.Centered(UiCanvas.Width / 2f, 150f, 900f, 40f)), 30f * scale);
@@ -110,7 +111,7 @@ public sealed class AdRenderer(ScreenTextPainter texts)
     {
         var scale = layout.Scale;
         var stage = AdLayout.Content(layout, AdLayout.Stage);
-        ScreenPanels.Draw(stage, 18f * scale, StageFill);
+        ScreenPanels.Draw(stage, 18f * scale, StageFill, drawCalls);
         texts.Draw(AdCaptions.Watermark, AdCaptions.Watermark, Faint, TextAlignment.Center, stage, 72f * scale);
         var t = ad.ElapsedSeconds;
         var crossing = (t / CrossingSeconds) % 2.0;
@@ -121,14 +122,15 @@ public sealed class AdRenderer(ScreenTextPainter texts)
         var x = stage.X + (40f * scale) + radius + (across * (stage.Width - (80f * scale) - (2f * radius)));
         var y = floor - radius - (bounce * (stage.Height - (60f * scale) - (2f * radius)));
         var shadowWidth = radius * (1.4f - (0.6f * bounce));
+        drawCalls.Add(2);
         Raylib.DrawEllipse((int)x, (int)floor, shadowWidth, 6f * scale, Shadow);
         var color = BallColors[(int)(t / BounceSeconds) % BallColors.Length];
         Raylib.DrawCircleV(new Vector2(x, y), radius, color);
 
         var bar = AdLayout.Content(layout, AdLayout.ProgressBar);
         var progress = ad.RequiredWatchSeconds > 0 ? (float)Math.Clamp(ad.ElapsedSeconds / ad.RequiredWatchSeconds, 0, 1) : 1f;
-        ScreenPanels.Draw(bar, 6f * scale, TrackFill);
-        ScreenPanels.Draw(bar with { Width = bar.Width * progress }, 6f * scale, ad.IsWatched ? DoneFill : PlayingFill);
+        ScreenPanels.Draw(bar, 6f * scale, TrackFill, drawCalls);
+        ScreenPanels.Draw(bar with { Width = bar.Width * progress }, 6f * scale, ad.IsWatched ? DoneFill : PlayingFill, drawCalls);
     }
 
     private void DrawButton(AdLayer ads, FullScreenAd ad, AdButton button, UiRect bounds, string caption, RaylibColor fill, EngineColor ink, float scale)
@@ -138,7 +140,7 @@ public sealed class AdRenderer(ScreenTextPainter texts)
             : ads.Pressed == button ? ColorConversion.Shaded(fill, 0.75f)
             : ads.Hovered == button ? ColorConversion.Shaded(fill, 1.12f)
             : fill;
-        ScreenPanels.Draw(bounds, CornerRadius * scale, color);
+        ScreenPanels.Draw(bounds, CornerRadius * scale, color, drawCalls);
         texts.Draw(caption, caption, ink, TextAlignment.Center, bounds, 24f * scale, usable ? 1f : 0.5f);
     }
 }

@@ -19,14 +19,16 @@ public sealed class LabelRenderer : IDisposable
     private static readonly RaylibColor Shadow = new(0, 0, 0, 150);
 
     private readonly FontLibrary fonts;
+    private readonly DrawCallCounter drawCalls;
     private readonly LabelExtents extents;
     private readonly LabelLayout layout = new();
     private readonly ScreenUiCover screenUi = new();
     private readonly GlyphMesh glyphs = new();
 
-    public LabelRenderer(FontLibrary fonts, TextCache texts)
+    public LabelRenderer(FontLibrary fonts, TextCache texts, DrawCallCounter drawCalls)
     {
         this.fonts = fonts;
+        this.drawCalls = drawCalls;
         extents = new LabelExtents(texts, fonts.Labels);
     }
 
@@ -50,7 +52,7 @@ public sealed class LabelRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        glyphs.Draw(atlas);
+        glyphs.Draw(atlas, drawCalls);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -34,14 +34,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SeeThroughParts seeThrough = new();
     private readonly LitShader shader = new();
     private readonly LabelRenderer labels;
+    private readonly DrawCallCounter drawCalls;
     private Material material;
     private Vector3 eye;
     private float focalPixels;
     private IReadOnlyList<SceneObject> inTheWay = NothingInTheWay;
 
-    public SceneRenderer(FontLibrary fonts, TextCache texts)
+    public SceneRenderer(FontLibrary fonts, TextCache texts, DrawCallCounter drawCalls)
     {
-        labels = new LabelRenderer(fonts, texts);
+        this.drawCalls = drawCalls;
+        labels = new LabelRenderer(fonts, texts, drawCalls);
         material = Raylib.LoadMaterialDefault();
         if (!shader.IsValid)
         {
@@ -56,7 +58,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var camera = Camera.Main(world);
         if (camera == null)
         {
-            SkyPainter.Draw(world.Rendering.Sky, 0f, 60f, width, height);
+            SkyPainter.Draw(world.Rendering.Sky, 0f, 60f, width, height, drawCalls);
             return;
         }
 
@@ -64,7 +66,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var forward = Vector3.Normalize(view.Target - view.Position);
         var right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
         var up = Vector3.Cross(right, forward);
-        SkyPainter.Draw(world.Rendering.Sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI, camera.FieldOfView, width, height);
+        SkyPainter.Draw(world.Rendering.Sky, MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI, camera.FieldOfView, width, height, drawCalls);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         SetLight(world.Rendering, view.Position, camera.FarClip);
@@ -181,6 +183,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawBatches()
     {
         var used = batches.Used;
+        drawCalls.Add(used.Count);
         for (var i = 0; i < used.Count; i++)
         {
             var batch = used[i];
@@ -194,6 +197,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         seeThrough.SortBackToFront();
         Rlgl.DisableDepthMask();
         var parts = seeThrough.Parts;
+        drawCalls.Add(parts.Count);
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];

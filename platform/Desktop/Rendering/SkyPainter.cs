@@ -17,7 +17,7 @@ public static class SkyPainter
         HorizonColor = new Engine.Core.Color(0.78f, 0.87f, 0.95f),
     };
 
-    public static void Draw(Material? sky, float pitchDegrees, float fieldOfViewDegrees, int width, int height)
+    public static void Draw(Material? sky, float pitchDegrees, float fieldOfViewDegrees, int width, int height, DrawCallCounter drawCalls)
     {
         sky ??= DefaultSky;
         var zenith = ColorConversion.ToRaylib(sky.Color);
@@ -25,6 +25,7 @@ public static class SkyPainter
         var top = ScreenRow(ZenithElevationDegrees, pitchDegrees, fieldOfViewDegrees, height);
         var line = ScreenRow(0f, pitchDegrees, fieldOfViewDegrees, height);
         Raylib.ClearBackground(zenith);
+        drawCalls.Add(line > top ? 2 : 1);
         if (line > top)
         {
             Raylib.DrawRectangleGradientV(0, top, width, line - top, zenith, horizon);

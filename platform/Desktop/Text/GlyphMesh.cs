@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Platform.Desktop.Text;
@@ -41,12 +42,13 @@ public sealed unsafe class GlyphMesh : IDisposable
     }
 
     /// <summary>Uploads and draws what was added since <see cref="Begin"/>, textured with <paramref name="atlas"/>.</summary>
-    public void Draw(GlyphAtlas atlas)
+    public void Draw(GlyphAtlas atlas, DrawCallCounter drawCalls)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Font.Texture;
         for (var c = 0; c < chunks.Count && c * MaxQuadsPerChunk < quads; c++)
         {
             chunks[c].Draw(Math.Min(MaxQuadsPerChunk, quads - (c * MaxQuadsPerChunk)), material);
+            drawCalls.Add();
         }
     }
 

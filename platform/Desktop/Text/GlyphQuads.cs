@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Platform.Desktop.Text;
@@ -7,7 +8,7 @@ namespace Platform.Desktop.Text;
 public static class GlyphQuads
 {
     /// <summary>Screen text; <paramref name="anchor"/> is the alignment point of the first line's top, in window pixels.</summary>
-    public static void DrawFlat(GlyphAtlas atlas, TextLayout layout, Vector2 anchor, float scale, float opacity)
+    public static void DrawFlat(GlyphAtlas atlas, TextLayout layout, Vector2 anchor, float scale, float opacity, DrawCallCounter drawCalls)
     {
         var glyphs = layout.Glyphs;
         if (glyphs.Count == 0)
@@ -15,6 +16,7 @@ public static class GlyphQuads
             return;
         }
 
+        drawCalls.Add();
         Begin(atlas, glyphs.Count);
         var texel = Vector2.One / atlas.TextureSize;
         // Whole pixels keep glyphs rendered at their drawn size sharp.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Desktop.Rendering;
 using Platform.Engine.UI;
 using EngineColor = Platform.Engine.Core.Color;
 
@@ -8,7 +9,7 @@ namespace Platform.Desktop.Text;
 /// Draws screen texts from their cached layouts, in the atlas made for their size on screen:
 /// aligned in their box and centred in its height.
 /// </summary>
-public sealed class ScreenTextPainter(FontLibrary fonts, TextCache texts)
+public sealed class ScreenTextPainter(FontLibrary fonts, TextCache texts, DrawCallCounter drawCalls)
 {
     /// <param name="owner">What the layout is cached with: one owner per text drawn, so that it is built once.</param>
     /// <param name="bounds">The text's box in window pixels.</param>
@@ -29,6 +30,6 @@ public sealed class ScreenTextPainter(FontLibrary fonts, TextCache texts)
             _ => bounds.X + (bounds.Width / 2f),
         };
         var top = bounds.Y + ((bounds.Height - (layout.Height * drawScale)) / 2f);
-        GlyphQuads.DrawFlat(atlas, layout, new Vector2(x, top), drawScale, opacity);
+        GlyphQuads.DrawFlat(atlas, layout, new Vector2(x, top), drawScale, opacity, drawCalls);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Desktop.Rendering;
 using Platform.Desktop.Text;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
@@ -12,7 +13,7 @@ namespace Platform.Desktop.UI;
 /// order (see <see cref="UiDrawOrder"/>; later on top): panels and images (rounded, or filled horizontally or radially), buttons in their
 /// normal, hovered, pressed or greyed state, sliders, and texts with their colour spans.
 /// </summary>
-public sealed class UiRenderer(ScreenTextPainter texts)
+public sealed class UiRenderer(ScreenTextPainter texts, DrawCallCounter drawCalls)
 {
     public const float ButtonCornerRadius = 12f;
     private const int RadialSegments = 96;
@@ -63,18 +64,18 @@ public sealed class UiRenderer(ScreenTextPainter texts)
         switch (image.Fill)
         {
             case ImageFill.Horizontal:
-                ScreenPanels.Draw(bounds with { Width = bounds.Width * image.FillAmount }, image.CornerRadius * scale, color);
+                ScreenPanels.Draw(bounds with { Width = bounds.Width * image.FillAmount }, image.CornerRadius * scale, color, drawCalls);
                 break;
             case ImageFill.Radial:
                 DrawPie(bounds, image.FillAmount, image.CornerRadius * scale, color);
                 break;
             default:
-                ScreenPanels.Draw(bounds, image.CornerRadius * scale, color);
+                ScreenPanels.Draw(bounds, image.CornerRadius * scale, color, drawCalls);
                 break;
         }
     }
 
-    private static void DrawButton(UiButton button, UiRect bounds, float scale, PointerRouter pointer)
+    private void DrawButton(UiButton button, UiRect bounds, float scale, PointerRouter pointer)
     {
         var color = ColorConversion.ToRaylib(button.Color);
         if (!button.Interactable)
@@ -90,18 +91,19 @@ public sealed class UiRenderer(ScreenTextPainter texts)
             color = ColorConversion.Shaded(color, 1.15f);
         }
 
-        ScreenPanels.Draw(bounds, ButtonCornerRadius * scale, color);
+        ScreenPanels.Draw(bounds, ButtonCornerRadius * scale, color, drawCalls);
     }
 
-    private static void DrawSlider(UiSlider slider, UiRect bounds)
+    private void DrawSlider(UiSlider slider, UiRect bounds)
     {
         var trackHeight = MathF.Max(4f, bounds.Height * 0.3f);
         var track = new UiRect(bounds.X, bounds.Y + ((bounds.Height - trackHeight) / 2f), bounds.Width, trackHeight);
-        ScreenPanels.Draw(track, trackHeight / 2f, TrackColor);
+        ScreenPanels.Draw(track, trackHeight / 2f, TrackColor, drawCalls);
         var handleX = bounds.X + (bounds.Width * slider.NormalizedValue);
-        ScreenPanels.Draw(track with { Width = handleX - bounds.X }, trackHeight / 2f, ColorConversion.ToRaylib(slider.Color));
+        ScreenPanels.Draw(track with { Width = handleX - bounds.X }, trackHeight / 2f, ColorConversion.ToRaylib(slider.Color), drawCalls);
         var center = new Vector2(handleX, bounds.Y + (bounds.Height / 2f));
         var radius = bounds.Height * 0.42f;
+        drawCalls.Add(2);
         Raylib.DrawCircleV(center, radius + 1.5f, HandleEdge);
         Raylib.DrawCircleV(center, radius, HandleColor);
     }
@@ -128,6 +130,7 @@ public sealed class UiRenderer(ScreenTextPainter texts)
             return;
         }
 
+        drawCalls.Add();
         var radius = MathF.Min(bounds.Width, bounds.Height) / 2f;
         if (cornerRadius >= radius)
         {

@@ -7,16 +7,14 @@ namespace Platform.Engine.Hosting;
 
 /// <summary>
 /// The set-up both hosts share: the log and its sinks, the data directory, the preference
-/// store and the world, configured from the command line.
+/// store and the world, configured from the run's settings.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string LogFileName = "lane-tycoon.log";
-
     private readonly ConsoleLogSink? console;
     private readonly RollingFileLogSink? fileSink;
 
-    public GameSession(HostOptions options, Action<SceneRegistry> registerScenes, IUrlOpener? urlOpener = null, bool logToConsole = true)
+    public GameSession(HostSettings settings, Action<SceneRegistry> registerScenes, IUrlOpener? urlOpener = null, bool logToConsole = true)
     {
         Log = new Log();
         Log.AddSink(Memory);
@@ -26,10 +24,12 @@ public sealed class GameSession : IDisposable
             Log.AddSink(console);
         }
 
-        var dataDirectory = PrepareDataDirectory(options.DataDirectory);
+        Title = settings.Title;
+        var dataDirectory = PrepareDataDirectory(settings.DataDirectory);
         if (dataDirectory != null)
         {
-            fileSink = new RollingFileLogSink(Path.Combine(dataDirectory, LogFileName), TellAllButTheFile);
+            LogFile = Path.Combine(dataDirectory, settings.LogFileName);
+            fileSink = new RollingFileLogSink(LogFile, TellAllButTheFile);
             Log.AddSink(fileSink);
         }
 
@@ -38,16 +38,22 @@ public sealed class GameSession : IDisposable
         {
             Log = Log,
             Store = store,
-            Seed = options.Seed,
+            Seed = settings.Seed,
             DataDirectory = dataDirectory,
             UrlOpener = urlOpener ?? new RecordingUrlOpener(),
         });
-        World.App.SystemMemoryMegabytes = options.MemoryMegabytes ?? MachineMemoryMegabytes();
-        World.App.Reachability = options.Offline ? NetworkReach.NotReachable : NetworkReach.LocalNetwork;
-        Log.DiagnosticsEnabled = options.Diagnostics;
+        World.App.SystemMemoryMegabytes = settings.MemoryMegabytes ?? MachineMemoryMegabytes();
+        World.App.Reachability = settings.Offline ? NetworkReach.NotReachable : NetworkReach.LocalNetwork;
+        Log.DiagnosticsEnabled = settings.Diagnostics;
         registerScenes(World.Scenes);
-        Log.Info(dataDirectory != null ? $"Lane Tycoon started; progress is kept in {dataDirectory}." : "Lane Tycoon started; nothing will be saved.");
+        Log.Info(dataDirectory != null ? $"{Title} started; progress is kept in {dataDirectory}." : $"{Title} started; nothing will be saved.");
     }
+
+    /// <summary>The game's name, as the window's title and the log's start and stop lines give it.</summary>
+    public string Title { get; }
+
+    /// <summary>The log file in the data directory (before any roll-over); null when nothing is saved.</summary>
+    public string? LogFile { get; }
 
     public Log Log { get; }
 
@@ -59,7 +65,7 @@ public sealed class GameSession : IDisposable
     public void Quit()
     {
         World.NotifyAppQuit();
-        Log.Info($"Lane Tycoon stopped after {World.Time.FrameCount} frames.");
+        Log.Info($"{Title} stopped after {World.Time.FrameCount} frames.");
     }
 
     public void Dispose()

@@ -39,10 +39,10 @@ public sealed class HeadlessHost(GameSession session, double frameSeconds = Head
     public long FramesIn(double seconds) => (long)Math.Round(seconds / FrameSeconds);
 
     /// <summary>Loads the scene, steps until the limit (or a quit request), runs the quit callbacks.</summary>
-    public int Run(string scene, HostOptions options)
+    public int Run(string scene, HostSettings settings)
     {
         World.LoadSceneNow(scene);
-        var frames = options.Frames ?? (options.Seconds is { } seconds ? FramesIn(seconds) : long.MaxValue);
+        var frames = settings.Frames ?? (settings.Seconds is { } seconds ? FramesIn(seconds) : long.MaxValue);
         StepFrames(frames);
         Session.Quit();
         return 0;

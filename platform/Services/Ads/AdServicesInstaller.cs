@@ -12,16 +12,16 @@ namespace Platform.Services.Ads;
 public static class AdServicesInstaller
 {
     /// <summary>
-    /// The run's settings: no network with <c>--offline</c>; a headless run watches every ad to its
+    /// The ad services of a run: no network when it is offline; a headless run watches every ad to its
     /// end by itself, while the window host draws the ads and the player closes them.
     /// </summary>
-    public static AdServiceSettings SettingsFor(HostOptions options) => new()
+    public static AdServiceSettings SettingsFor(HostSettings run) => new()
     {
-        Offline = options.Offline,
-        Completion = options.Headless ? FullScreenAdCompletion.WatchToEnd : FullScreenAdCompletion.Manual,
+        Offline = run.Offline,
+        Completion = run.Headless ? FullScreenAdCompletion.WatchToEnd : FullScreenAdCompletion.Manual,
     };
 
-    public static void Install(World world, HostOptions options) => Install(world, SettingsFor(options));
+    public static void Install(World world, HostSettings run) => Install(world, SettingsFor(run));
 
     /// <summary>Both services share <paramref name="settings"/>; their random numbers come from the world's, so a seed replays a run.</summary>
     public static void Install(World world, AdServiceSettings settings)

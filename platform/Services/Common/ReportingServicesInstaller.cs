@@ -13,16 +13,16 @@ namespace Platform.Services.Common;
 /// </summary>
 public static class ReportingServicesInstaller
 {
-    /// <summary>The remote configuration of a run: <c>--remote-config</c> or the data directory's file; no network with <c>--offline</c>.</summary>
-    public static RemoteConfigSettings RemoteConfigFor(World world, HostOptions options) => new()
+    /// <summary>The remote configuration of a run: the address it names or the data directory's file; no network when it is offline.</summary>
+    public static RemoteConfigSettings RemoteConfigFor(World world, HostSettings run) => new()
     {
         DataDirectory = world.DataDirectory,
-        Address = options.RemoteConfigAddress,
-        Offline = options.Offline,
+        Address = run.RemoteConfigAddress,
+        Offline = run.Offline,
     };
 
-    public static ReportingServices Install(World world, HostOptions options) =>
-        Install(world, new RecordStoreSettings { DataDirectory = world.DataDirectory }, RemoteConfigFor(world, options));
+    public static ReportingServices Install(World world, HostSettings run) =>
+        Install(world, new RecordStoreSettings { DataDirectory = world.DataDirectory }, RemoteConfigFor(world, run));
 
     /// <summary>Dispose what this returns when the run ends, so the last events reach their files.</summary>
     public static ReportingServices Install(World world, RecordStoreSettings stores, RemoteConfigSettings remoteConfig)

@@ -57,8 +57,11 @@ public sealed class AdsFixture : IDisposable
 
     public IEnumerable<string> Lines => Log.Messages(LogLevel.Information);
 
+    /// <summary>The information lines of the start-up that <see cref="FinishStart"/> forgot.</summary>
+    public List<string> StartLines { get; private set; } = [];
+
     /// <summary>The information lines without the session's start-up line.</summary>
-    public List<string> AdLines => [.. Lines.Where(line => !line.StartsWith("Lane Tycoon started", StringComparison.Ordinal))];
+    public List<string> AdLines => [.. Lines.Where(line => !line.StartsWith($"{Host.Session.Title} started", StringComparison.Ordinal))];
 
     /// <summary>The shipped settings, as the controller reads them by default.</summary>
     public static AdsConfig ShippedConfig => AdsConfig.Load(AdsConfig.DefaultPath, out _) ?? throw new InvalidOperationException("The shipped ad settings are unusable.");
@@ -75,6 +78,8 @@ public sealed class AdsFixture : IDisposable
         Ads_Manager.isSmallBannerLoaded = false;
         Ads_Manager.TimeForAppOpenAds = DateTime.MinValue;
         Orla_FirebaseHandler.Instance = null;
+        FirebaseRemoteConfigHandler.Instance = null;
+        FirebaseRemoteConfigHandler.FetchDataComplete = false;
     }
 
     /// <summary>Builds the scene with a controller; <paramref name="setUp"/> sets its fields before it is created.</summary>
@@ -90,14 +95,17 @@ public sealed class AdsFixture : IDisposable
     /// a second of load latency), then closes the app-open ad that the first load put up, and
     /// forgets the log so far.
     /// </summary>
-    public AdsFixture Started(Action<Ads_Manager>? setUp = null)
+    public AdsFixture Started(Action<Ads_Manager>? setUp = null) => Load(setUp).FinishStart();
+
+    /// <summary>The start-up of <see cref="Started"/> after the scene was loaded.</summary>
+    public AdsFixture FinishStart()
     {
-        Load(setUp);
         Host.StepSeconds(2);
         Host.StepSeconds(Settings.ClosableAfterSeconds);
         Mediation.CurrentFullScreenAd?.Close();
         Network.CurrentFullScreenAd?.Close();
         Host.StepSeconds(Settings.LoadLatencySeconds + 0.1);
+        StartLines = AdLines;
         Log.Clear();
         return this;
     }
@@ -116,6 +124,54 @@ public sealed class AdsFixture : IDisposable
     }
 
     public void StepFrame() => Host.StepFrame();
+
+    /// <summary>
+    /// Runs what other threads handed to the main thread, without running a frame (so no game time
+    /// passes), until <paramref name="done"/>; fails after 30 s of real time.
+    /// </summary>
+    public void RunPostedUntil(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "No answer came within 30 s.");
+            Thread.Yield();
+            World.MainThread.RunPending();
+        }
+    }
+
+    /// <summary>Shows one full-screen ad, lets it run until it may be closed, closes it and lets the next one load.</summary>
+    public void Close(ClosedAd closed)
+    {
+        switch (closed)
+        {
+            case ClosedAd.Interstitial:
+                Controller.ShowInterstitial();
+                break;
+            case ClosedAd.RewardedVideo:
+                Controller.ShowRewardedVideo(() => { });
+                break;
+            case ClosedAd.NetworkInterstitial:
+                Controller.ShowAdmobInterstitial();
+                break;
+        }
+
+        StepSeconds(Settings.ClosableAfterSeconds + 0.1);
+        var service = closed == ClosedAd.NetworkInterstitial ? Network.CurrentFullScreenAd : Mediation.CurrentFullScreenAd;
+        service!.Close();
+        StepSeconds(Settings.LoadLatencySeconds + 0.1);
+    }
+
+    /// <summary>Closes the second network's ad (an app-open ad after a closing) if one is up, and lets the next one load.</summary>
+    public void CloseNetworkAdIfUp()
+    {
+        if (Network.CurrentFullScreenAd is { } ad)
+        {
+            StepSeconds(Settings.ClosableAfterSeconds + 0.1);
+            ad.Close();
+            StepSeconds(Settings.LoadLatencySeconds + 0.1);
+        }
+    }
 
     public void Dispose() => Host.Dispose();
 }

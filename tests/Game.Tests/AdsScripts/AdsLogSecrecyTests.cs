@@ -15,9 +15,11 @@ public sealed class AdsLogSecrecyTests : IDisposable
     {
         AdsFixture.ResetClassWideState();
         var rewards = 0;
+        string logFile;
         using (var host = GameHost.Create(directory))
         {
-            AdServicesInstaller.Install(host.World, new HostOptions { Headless = true });
+            logFile = host.Session.LogFile!;
+            AdServicesInstaller.Install(host.World, new HostSettings { Headless = true });
             host.World.LoadSceneNow(GameplayScene.Name);
             host.StepSeconds(10);
             Ads_Manager.instance!.ShowRewardedVideo(() => rewards++);
@@ -25,7 +27,7 @@ public sealed class AdsLogSecrecyTests : IDisposable
             host.Session.Quit();
         }
 
-        var log = File.ReadAllText(Path.Combine(directory, GameSession.LogFileName));
+        var log = File.ReadAllText(logFile);
         Assert.Equal(1, rewards);
         Assert.Contains("Rewarded ad received reward", log, StringComparison.Ordinal);
         Assert.Contains("ZQ >> Admob:Interstitial Ad loaded.", log, StringComparison.Ordinal);

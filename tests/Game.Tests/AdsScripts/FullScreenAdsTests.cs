@@ -13,13 +13,6 @@ public sealed class FullScreenAdsTests : IDisposable
 
     public FullScreenAdsTests() => ads.World.App.Clock = clock;
 
-    public enum ClosedAd
-    {
-        Interstitial,
-        RewardedVideo,
-        NetworkInterstitial,
-    }
-
     [Theory]
     [InlineData(2L, true, new[] { false, true, false, true })]
     [InlineData(1L, true, new[] { true, true, true, true })]
@@ -37,9 +30,9 @@ public sealed class FullScreenAdsTests : IDisposable
         for (var closing = 0; closing < appOpenAfterClosing.Length; closing++)
         {
             // Interstitials and rewarded videos count alike.
-            Close(closing % 2 == 0 ? ClosedAd.Interstitial : ClosedAd.RewardedVideo);
+            ads.Close(closing % 2 == 0 ? ClosedAd.Interstitial : ClosedAd.RewardedVideo);
             followed.Add(ads.AdLines.Contains(NetworkAppOpenShowCall));
-            CloseNetworkAdIfUp();
+            ads.CloseNetworkAdIfUp();
             ads.Log.Clear();
         }
 
@@ -52,9 +45,9 @@ public sealed class FullScreenAdsTests : IDisposable
     {
         ads.Started(controller => controller.isAdmobAppOpen = true);
 
-        Close(ClosedAd.Interstitial);
+        ads.Close(ClosedAd.Interstitial);
         Assert.Null(ads.Network.CurrentFullScreenAd);
-        Close(ClosedAd.Interstitial);
+        ads.Close(ClosedAd.Interstitial);
 
         Assert.Contains("ZQ >> Admob: AppOpen Ad:WillDisplay", ads.AdLines);
         Assert.NotNull(ads.Network.CurrentFullScreenAd);
@@ -85,7 +78,7 @@ public sealed class FullScreenAdsTests : IDisposable
     {
         // The first closing brings no app-open ad of its own.
         ads.Started();
-        Close(closed);
+        ads.Close(closed);
         ads.Log.Clear();
 
         ads.World.NotifyAppFocus(true);
@@ -127,7 +120,7 @@ public sealed class FullScreenAdsTests : IDisposable
     {
         ads.Started();
         ads.Settings.FillRate = 0;
-        Close(ClosedAd.NetworkInterstitial);
+        ads.Close(ClosedAd.NetworkInterstitial);
         ads.Log.Clear();
 
         ads.Controller.ShowAdmobInterstitial();
@@ -171,7 +164,7 @@ public sealed class FullScreenAdsTests : IDisposable
 
         if (when == "after a closed rewarded video")
         {
-            Close(ClosedAd.RewardedVideo);
+            ads.Close(ClosedAd.RewardedVideo);
         }
         else if (when == "within five seconds of the last try")
         {
@@ -190,37 +183,5 @@ public sealed class FullScreenAdsTests : IDisposable
 
     public void Dispose() => ads.Dispose();
 
-    private void CloseNetworkAdIfUp()
-    {
-        if (ads.Network.CurrentFullScreenAd is { } ad)
-        {
-            ads.StepSeconds(ads.Settings.ClosableAfterSeconds + 0.1);
-            ad.Close();
-            ads.StepSeconds(ads.Settings.LoadLatencySeconds + 0.1);
-        }
-    }
-
     private int AppOpenShowCalls() => ads.AdLines.Count(line => line == MediationAppOpenShowCall);
-
-    /// <summary>Shows one full-screen ad, lets it run until it may be closed, closes it and lets the next one load.</summary>
-    private void Close(ClosedAd closed)
-    {
-        switch (closed)
-        {
-            case ClosedAd.Interstitial:
-                ads.Controller.ShowInterstitial();
-                break;
-            case ClosedAd.RewardedVideo:
-                ads.Controller.ShowRewardedVideo(() => { });
-                break;
-            case ClosedAd.NetworkInterstitial:
-                ads.Controller.ShowAdmobInterstitial();
-                break;
-        }
-
-        ads.StepSeconds(ads.Settings.ClosableAfterSeconds + 0.1);
-        var service = closed == ClosedAd.NetworkInterstitial ? ads.Network.CurrentFullScreenAd : ads.Mediation.CurrentFullScreenAd;
-        service!.Close();
-        ads.StepSeconds(ads.Settings.LoadLatencySeconds + 0.1);
-    }
 }

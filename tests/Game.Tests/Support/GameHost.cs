@@ -10,7 +10,7 @@ public static class GameHost
 {
     public static HeadlessHost Create(string? dataDirectory = null, Action<SceneRegistry>? moreScenes = null, double frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
-        var options = new HostOptions { DataDirectory = dataDirectory, Seed = 7 };
+        var options = new HostSettings { DataDirectory = dataDirectory, Seed = 7 };
         return new HeadlessHost(new GameSession(options, scenes =>
         {
             GameScenes.Register(scenes);

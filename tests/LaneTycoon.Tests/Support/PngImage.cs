@@ -89,6 +89,23 @@ public sealed class PngImage
         return count;
     }
 
+    /// <summary>How many pixels of the rectangle differ from <paramref name="other"/>'s by more than <paramref name="tolerance"/> in a channel.</summary>
+    public int CountDifferent(PngImage other, int left, int top, int width, int height, int tolerance = 24)
+    {
+        var count = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (r, g, b) = this[x, y];
+                var (otherR, otherG, otherB) = other[x, y];
+                count += Math.Max(Math.Abs(r - otherR), Math.Max(Math.Abs(g - otherG), Math.Abs(b - otherB))) > tolerance ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

@@ -15,14 +15,14 @@ public sealed class GameSessionTests : IDisposable
         var dataDirectory = Path.Combine(root, "data");
         using (var first = NewHost(dataDirectory))
         {
-            first.Run("Empty", new HostOptions { Frames = 3 });
+            first.Run("Empty", new HostSettings { Frames = 3 });
             first.World.Store.SetInt("SessionNumber", 4);
             first.Session.Quit();
         }
 
         using var second = NewHost(dataDirectory);
         Assert.Equal(4, second.World.Store.GetInt("SessionNumber"));
-        Assert.True(File.Exists(Path.Combine(dataDirectory, GameSession.LogFileName)));
+        Assert.True(File.Exists(Path.Combine(dataDirectory, "tiny-town.log")));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class GameSessionTests : IDisposable
         File.WriteAllText(blocker, "");
         using var host = NewHost(Path.Combine(blocker, "data"));
 
-        host.Run("Empty", new HostOptions { Frames = 120 });
+        host.Run("Empty", new HostSettings { Frames = 120 });
         host.World.Store.SetInt("SessionNumber", 1);
         host.StepSeconds(2);
 
@@ -70,19 +70,19 @@ public sealed class GameSessionTests : IDisposable
         disk.Fill();
         var host = NewHost(dataDirectory);
 
-        host.Run("Empty", new HostOptions { Frames = 120 });
+        host.Run("Empty", new HostSettings { Frames = 120 });
         host.Dispose();
 
-        var logFile = Path.Combine(dataDirectory, GameSession.LogFileName);
+        var logFile = Path.Combine(dataDirectory, "tiny-town.log");
         var aboutTheLog = Assert.Single(host.Session.Memory.Entries, entry => entry.Message.Contains(logFile, StringComparison.Ordinal));
         Assert.StartsWith($"Cannot write the log file {logFile} (No space left on device", aboutTheLog.Message, StringComparison.Ordinal);
-        Assert.Contains("Lane Tycoon stopped after 120 frames.", host.Session.Memory.Messages(LogLevel.Information));
+        Assert.Contains("Tiny Town stopped after 120 frames.", host.Session.Memory.Messages(LogLevel.Information));
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     private static HeadlessHost NewHost(string dataDirectory) => new(new GameSession(
-        new HostOptions { DataDirectory = dataDirectory },
+        new HostSettings { DataDirectory = dataDirectory, Title = "Tiny Town", LogFileName = "tiny-town.log" },
         scenes => scenes.Register("Empty", world => world.CreateObject("nothing")),
         logToConsole: false));
 }

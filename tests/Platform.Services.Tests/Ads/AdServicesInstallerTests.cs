@@ -62,7 +62,7 @@ public class AdServicesInstallerTests
     [InlineData(false, true, FullScreenAdCompletion.WatchToEnd)]
     public void The_command_line_sets_the_network_and_how_ads_end(bool offline, bool headless, FullScreenAdCompletion completion)
     {
-        var settings = AdServicesInstaller.SettingsFor(new HostOptions { Offline = offline, Headless = headless });
+        var settings = AdServicesInstaller.SettingsFor(new HostSettings { Offline = offline, Headless = headless });
 
         Assert.Equal((offline, completion), (settings.Offline, settings.Completion));
     }

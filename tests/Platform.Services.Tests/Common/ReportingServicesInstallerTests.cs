@@ -17,7 +17,7 @@ public sealed class ReportingServicesInstallerTests : IDisposable
     public void A_run_finds_the_three_services_keeping_their_files_in_its_data_directory(string? address, bool offline)
     {
         using var world = new World(new WorldSettings { DataDirectory = directory });
-        var options = new HostOptions { DataDirectory = directory, RemoteConfigAddress = address == null ? null : new Uri(address), Offline = offline };
+        var options = new HostSettings { DataDirectory = directory, RemoteConfigAddress = address == null ? null : new Uri(address), Offline = offline };
         var answers = new List<DependencyStatus>();
 
         using (var services = ReportingServicesInstaller.Install(world, options))
