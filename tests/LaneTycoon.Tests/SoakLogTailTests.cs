@@ -18,7 +18,7 @@ public sealed class SoakLogTailTests : IDisposable
     public SoakLogTailTests()
     {
         sink = new RollingFileLogSink(Path.Combine(directory, FileName), (_, _, _) => { }, Limit);
-        tail = new LogTail(directory, FileName);
+        tail = new LogTail(Path.Combine(directory, FileName));
     }
 
     [Fact]

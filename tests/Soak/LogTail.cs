@@ -8,10 +8,11 @@ namespace LaneTycoon.Soak;
 /// before it are kept, so the tail must be read before the file it stands in is deleted: a file
 /// gone before it was read to its end means lines the soak never saw, and is counted.
 /// </summary>
-internal sealed class LogTail(string directory, string firstFileName)
+internal sealed class LogTail(string firstFilePath)
 {
-    private readonly string stem = Path.GetFileNameWithoutExtension(firstFileName);
-    private readonly string extension = Path.GetExtension(firstFileName);
+    private readonly string directory = Path.GetDirectoryName(firstFilePath)!;
+    private readonly string stem = Path.GetFileNameWithoutExtension(firstFilePath);
+    private readonly string extension = Path.GetExtension(firstFilePath);
     private int fileNumber;
     private long offset;
     private string partialLine = "";

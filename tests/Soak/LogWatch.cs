@@ -5,11 +5,16 @@ namespace LaneTycoon.Soak;
 /// <summary>
 /// What the soak reads in the game's log files: error lines and exceptions (there must be none),
 /// the wallet's lines for the <see cref="MoneyLedger"/>, and a tally of what the player's story
-/// lines say happened.
+/// lines say happened. The ad controller writes its record of every paid impression at error
+/// level ("Format:Rewarded Netwok:Test Ads rev:0.0005"), as it always has: those lines are
+/// counted on their own, not as errors.
 /// </summary>
 internal sealed class LogWatch(LogTail tail, MoneyLedger ledger)
 {
     private const int KeptProblems = 5;
+
+    private const string ImpressionRecordStart = "Format:";
+    private const string ImpressionRecordNetwork = " Netwok:";
 
     /// <summary>How the player's story lines begin, by what they tell.</summary>
     private static readonly (string Name, string Start)[] StoryLines =
@@ -26,6 +31,9 @@ internal sealed class LogWatch(LogTail tail, MoneyLedger ledger)
     public int Lines { get; private set; }
 
     public int Errors { get; private set; }
+
+    /// <summary>The ad controller's paid-impression records, written at error level.</summary>
+    public int ImpressionRecords { get; private set; }
 
     public int Warnings { get; private set; }
 
@@ -55,7 +63,9 @@ internal sealed class LogWatch(LogTail tail, MoneyLedger ledger)
         var levelEnd = line.IndexOf("] ", StringComparison.Ordinal);
         var level = levelEnd > 0 ? line[(line.IndexOf('[', StringComparison.Ordinal) + 1)..levelEnd] : "";
         var message = levelEnd > 0 ? line[(levelEnd + 2)..] : line;
-        var isError = level == "error";
+        var isImpressionRecord = level == "error" && message.StartsWith(ImpressionRecordStart, StringComparison.Ordinal) && message.Contains(ImpressionRecordNetwork, StringComparison.Ordinal);
+        var isError = level == "error" && !isImpressionRecord;
+        ImpressionRecords += isImpressionRecord ? 1 : 0;
         var isException = line.Contains("Exception", StringComparison.Ordinal);
         Errors += isError ? 1 : 0;
         Warnings += level == "warning" ? 1 : 0;

@@ -38,14 +38,14 @@ internal sealed class SoakRun(string dataDirectory, double hours, TextWriter out
 
     public SoakOutcome Play()
     {
-        var options = new HostOptions { DataDirectory = dataDirectory, Headless = true, Seed = 1 };
-        var session = new GameSession(options, GameScenes.Register, logToConsole: false);
+        var settings = new HostSettings { DataDirectory = dataDirectory, Title = "Lane Tycoon", LogFileName = "lane-tycoon.log", Headless = true, Seed = 1 };
+        var session = new GameSession(settings, GameScenes.Register, logToConsole: false);
         var clock = new ManualClock(ClockStart);
         session.World.App.Clock = clock;
-        AdServicesInstaller.Install(session.World, options);
-        var watch = new LogWatch(new LogTail(session.World.DataDirectory!, GameSession.LogFileName), new MoneyLedger(start: 0));
+        AdServicesInstaller.Install(session.World, settings);
+        var watch = new LogWatch(new LogTail(session.LogFile!), new MoneyLedger(start: 0));
         string? thrown = null;
-        using (var reporting = ReportingServicesInstaller.Install(session.World, options))
+        using (var reporting = ReportingServicesInstaller.Install(session.World, settings))
         using (var host = new HeadlessHost(session))
         {
             host.BeforeFrame += seconds => OnFrame(host, clock, seconds);

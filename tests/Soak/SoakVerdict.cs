@@ -66,7 +66,7 @@ internal static class SoakVerdict
         output.WriteLine(Text($"peak working set: second period {second / PeriodFigures.MiB:0.0} MiB, last period {last / PeriodFigures.MiB:0.0} MiB (limit {MemoryLimit(soak) / PeriodFigures.MiB:0.0} MiB, {MemoryMargin:0 %} above the second)"));
         output.WriteLine(Text($"largest log directory: {soak.LargestLogBytes / 1024.0:#,0} KiB in {soak.MostLogFiles} files at most (limit {LogLimitBytes / 1024.0:#,0} KiB in {RollingFileLogSink.RetainedFiles})"));
         output.WriteLine(Text($"log lines read: {soak.Log.Lines:#,0} ({soak.Log.Warnings:#,0} warnings); log files missed: {soak.Log.Tail.FilesMissed}"));
-        output.WriteLine(Text($"error lines: {soak.Log.Errors}"));
+        output.WriteLine(Text($"error lines: {soak.Log.Errors} (and {soak.Log.ImpressionRecords:#,0} paid-impression records the ad controller writes at error level)"));
         output.WriteLine(Text($"exceptions: {soak.Log.Exceptions + (soak.Thrown != null ? 1 : 0)}"));
         output.WriteLine(Text($"story: {soak.Log.StoryText()}"));
         output.WriteLine(Text($"money lines: {ledger.Lines:#,0}"));
