@@ -65,7 +65,7 @@ public static class ShowcaseScene
         var buy = UiPrefab.Button(world, "Buy Button", hud, new UiRect(1064, 16, 200, 64), "Buy", color: new Color(0.2f, 0.7f, 0.3f), textSize: 30f, anchor: UiAnchor.TopRight);
         buy.OnClick.BindInScene(() =>
         {
-            priceManager.SetCurrency(BuyReward);
+            priceManager.SetCurrency(BuyReward, "the showcase's Buy button");
             sounds.PlayOneShot(GeneratedClips.Positive);
             world.Log.Info($"Showcase: Buy pays {BuyReward}; the wallet holds {priceManager.GetPlayerCurrency()}.");
         });

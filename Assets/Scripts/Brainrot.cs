@@ -245,7 +245,7 @@ public sealed class Brainrot : Component
             UIManager.instance!.ShowCredited(generatedMoney);
         }
 
-        PriceManager.instance?.SetCurrency(generatedMoney);
+        PriceManager.instance?.SetCurrency(generatedMoney, "collected from " + characterName);
         Log.Info(FormattableString.Invariant($"Collected ${generatedMoney} from {characterName}; the wallet holds ${RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey)}."));
         generatedMoney = 0;
         return true;

@@ -122,7 +122,7 @@ public sealed class DailyRewardSystem : Component
     /// <summary>Adds to the wallet, replays the menu's coin effect and closes the panel.</summary>
     public void GivePlayerCoins(int amount)
     {
-        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, unchecked(RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey) + amount));
+        PriceManager.AddToWallet(Log, amount, "daily reward");
         if (World.FindComponent<Menu>()?.coinAttraction is { } coins)
         {
             coins.SetActive(false);

@@ -44,7 +44,7 @@ public sealed class Menu : Component
 
     public void GiveFreeCash()
     {
-        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, unchecked(GetPlayerCurrency() + UIManager.FreeCashAmount));
+        PriceManager.AddToWallet(Log, UIManager.FreeCashAmount, "free cash in the menu");
         Restart(coinAttraction);
     }
 

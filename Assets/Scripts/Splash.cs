@@ -28,7 +28,7 @@ public sealed class Splash : Component
         Prefs.SetInt(Brainrot.LastReachedKey, 0);
         if (Prefs.GetInt(StartingMoneyGivenKey) == 0)
         {
-            RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, StartingMoney);
+            PriceManager.WriteWallet(Log, StartingMoney, "first-run grant");
             Prefs.SetInt(StartingMoneyGivenKey, 1);
             Log.Info($"First run: the wallet starts with ${StartingMoney}.");
         }

@@ -78,7 +78,7 @@ public sealed class UIManager : Component
 
             brainrot.EnableTriggerCollider(false);
             buyBrainrot?.SetActive(false);
-            wallet.SetCurrencyAfterBuy(wallet.GetPlayerCurrency() - brainrot.priceValue);
+            wallet.SetCurrencyAfterBuy(wallet.GetPlayerCurrency() - brainrot.priceValue, "bought " + brainrot.characterName);
             Tell($"Bought {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${wallet.GetPlayerCurrency()}.");
         }
 
@@ -97,7 +97,7 @@ public sealed class UIManager : Component
         }
 
         brainrot.sold = true;
-        PriceManager.instance?.SetCurrency(brainrot.priceValue);
+        PriceManager.instance?.SetCurrency(brainrot.priceValue, "sold " + brainrot.characterName);
         brainrot.SellCharacter();
         brainrot.SceneObject.SetActive(false);
         sell?.SetActive(false);
@@ -166,7 +166,7 @@ public sealed class UIManager : Component
 
     public void GiveFreeCash()
     {
-        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, unchecked(RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey) + FreeCashAmount));
+        PriceManager.AddToWallet(Log, FreeCashAmount, "free cash");
         ShowCredited(FreeCashAmount);
     }
 

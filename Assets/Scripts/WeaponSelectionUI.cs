@@ -67,7 +67,7 @@ public sealed class WeaponSelectionUI : Component
         }
 
         playerCoins = wallet - price;
-        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, playerCoins);
+        PriceManager.WriteWallet(Log, playerCoins, "bought " + weapon.weaponName);
         weapon.isUnlocked = true;
         SaveWeaponsState();
         // The charge and the unlock reach the disk together.

@@ -17,18 +17,11 @@ public sealed class CrashLoopTests
         var loop = GameProcess.RunCrashLoop(TimeSpan.FromMinutes(20), Runs.ToString(CultureInfo.InvariantCulture));
 
         var report = $"exit code {loop.ExitCode}\n{loop.Output}\n{loop.Errors}";
-        Assert.True(Figure(loop.Output, "runs") == Runs && Figure(loop.Output, "kills") == Runs, report);
-        Assert.True(Figure(loop.Output, "money duplicated") == 0, report);
-        Assert.True(Figure(loop.Output, "purchases charged without a brainrot") == 0, report);
-        Assert.True(Figure(loop.Output, "integrity failures") == 0, report);
-        Assert.True(Figure(loop.Output, "runs where the game died or failed to start") == 0, report);
+        Assert.True(ClosingFigure.Read(loop.Output, "runs") == Runs && ClosingFigure.Read(loop.Output, "kills") == Runs, report);
+        Assert.True(ClosingFigure.Read(loop.Output, "money duplicated") == 0, report);
+        Assert.True(ClosingFigure.Read(loop.Output, "purchases charged without a brainrot") == 0, report);
+        Assert.True(ClosingFigure.Read(loop.Output, "integrity failures") == 0, report);
+        Assert.True(ClosingFigure.Read(loop.Output, "runs where the game died or failed to start") == 0, report);
         Assert.True(loop.ExitCode == 0, report);
-    }
-
-    /// <summary>The number on the loop's closing line "<paramref name="name"/>: number ...", if there is one.</summary>
-    private static long? Figure(string output, string name)
-    {
-        var line = output.Split('\n').LastOrDefault(line => line.StartsWith(name + ": ", StringComparison.Ordinal));
-        return line != null && long.TryParse(line[(name.Length + 2)..].Split(' ')[0], CultureInfo.InvariantCulture, out var value) ? value : null;
     }
 }

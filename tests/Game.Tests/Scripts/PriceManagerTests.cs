@@ -37,18 +37,32 @@ public sealed class PriceManagerTests : IDisposable
     }
 
     [Fact]
-    public void Add_wraps_and_replace_overwrites()
+    public void Add_wraps_and_replace_overwrites_each_change_one_line_with_its_reason_and_a_write_that_changes_nothing_none()
     {
         host.World.LoadSceneNow(GameplayScene.Name);
         var wallet = PriceManager.instance!;
+        host.Session.Memory.Clear();
 
-        wallet.SetCurrencyAfterBuy(long.MaxValue);
-        wallet.SetCurrency(1);
+        wallet.SetCurrencyAfterBuy(250, "set");
+        wallet.SetCurrency(-300, "charged");
+        wallet.SetCurrency(0, "nothing");
+        wallet.SetCurrencyAfterBuy(-50, "the same");
+        PriceManager.AddToWallet(host.World.Log, 1_234_600, "collected from Toasty Tim");
+        Assert.Equal(1_234_550, wallet.GetPlayerCurrency());
+
+        wallet.SetCurrencyAfterBuy(long.MaxValue, "set");
+        wallet.SetCurrency(1, "one more");
         Assert.Equal(long.MinValue, wallet.GetPlayerCurrency());
 
-        wallet.SetCurrencyAfterBuy(250);
-        wallet.SetCurrency(-300);
-        Assert.Equal(-50, wallet.GetPlayerCurrency());
+        Assert.Equal(
+            [
+                "Money +250 (set); now 250",
+                "Money -300 (charged); now -50",
+                "Money +1,234,600 (collected from Toasty Tim); now 1,234,550",
+                "Money +9,223,372,036,853,541,257 (set); now 9,223,372,036,854,775,807",
+                "Money +1 (one more); now -9,223,372,036,854,775,808",
+            ],
+            host.Session.Memory.Messages(Platform.Engine.Diagnostics.LogLevel.Information).Where(line => line.StartsWith("Money ", StringComparison.Ordinal)));
     }
 
     [Fact]

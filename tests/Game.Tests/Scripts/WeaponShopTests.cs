@@ -156,7 +156,7 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Equal(bought ? whenBought - 2_500 : whenBought, Wallet);
         Assert.Equal(bought ? 1 : 0, Prefs.GetInt("ItemUnlocked_Hammer"));
         AssertShows("0/3", bought ? "UNLOCKED" : "COINS 2500");
-        Assert.Equal(bought ? "Unlocked with coins: Hammer" : Refused, Assert.Single(ads.Lines));
+        Assert.Equal(bought ? [FormattableString.Invariant($"Money -2,500 (bought Hammer); now {whenBought - 2_500}"), "Unlocked with coins: Hammer"] : [Refused], ads.Lines);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class WeaponShopTests : IDisposable
 
         Assert.Equal(4_000, Wallet);
         Assert.Equal([0, 1, 0], shop.weapons.Select(weapon => Prefs.GetInt("ItemUnlocked_" + weapon.weaponName)));
-        Assert.Equal(["Unlocked with coins: Spiked Club", Refused], ads.Lines);
+        Assert.Equal(["Money -6,000 (bought Spiked Club); now 4,000", "Unlocked with coins: Spiked Club", Refused], ads.Lines);
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using System.Text;
 namespace LaneTycoon.Tests.Support;
 
 /// <summary>
-/// Runs the built game (or the crash loop, which runs it in turn) as its own process. A window
+/// Runs the built game (or the crash loop, which runs it in turn, or the soak) as its own process. A window
 /// needs a display: the one this process has, else a virtual one through <c>xvfb-run</c>; with
 /// neither, window tests are skipped. Every run has a timeout: a process still running then is
 /// killed with all its children, and the test fails with what it printed so far.
@@ -19,6 +19,7 @@ public static class GameProcess
 
     private const string Game = "LaneTycoon.dll";
     private const string CrashLoop = "CrashLoop.dll";
+    private const string Soak = "Soak.dll";
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
@@ -34,6 +35,10 @@ public static class GameProcess
     /// <summary>Runs the crash loop (tests/CrashLoop): its game windows share this run's display.</summary>
     public static Result RunCrashLoop(TimeSpan timeout, params string[] arguments) =>
         Start(CrashLoop, needsWindow: true, hideDisplay: false, timeout, arguments);
+
+    /// <summary>Runs the soak (tests/Soak): headless, the game in the soak's own process.</summary>
+    public static Result RunSoak(TimeSpan timeout, params string[] arguments) =>
+        Start(Soak, needsWindow: false, hideDisplay: false, timeout, arguments);
 
     /// <summary>
     /// Runs a bash script on the window tests' display, handed the path of the built game (run it
