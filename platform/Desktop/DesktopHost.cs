@@ -73,10 +73,9 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     /// </summary>
     public void Open(int framesPerSecond = FramesPerSecond, (int Width, int Height)? size = null)
     {
-        // The native window layer crashes rather than fail when it finds no X display, so look first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (DisplayCheck.Problem() is { } problem)
         {
-            throw new InvalidOperationException("The window cannot be opened: there is no display (DISPLAY is not set).");
+            throw new InvalidOperationException($"The window cannot be opened: {problem}.");
         }
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

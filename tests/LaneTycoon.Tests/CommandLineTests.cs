@@ -48,13 +48,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--window-size <WxH>", run.Output);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_says_why_it_cannot_open_and_exits_1()
+    [Theory]
+    [InlineData("", "there is no display (DISPLAY is not set)")]
+    [InlineData(":987", "the display \":987\" cannot be reached")]
+    public void Without_a_display_the_window_says_why_it_cannot_open_and_exits_1(string display, string why)
     {
-        var run = GameProcess.RunWithoutDisplay("--frames", "5", "--data-dir", DataDirectory);
+        var run = GameProcess.RunOnDisplay(display, "--frames", "5", "--data-dir", DataDirectory);
 
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("there is no display", run.Errors);
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(why, run.Errors);
         Assert.Contains("--headless", run.Errors);
     }
 

@@ -26,19 +26,19 @@ public static class GameProcess
     public static Result Run(bool needsWindow, params string[] arguments) => Run(DefaultTimeout, needsWindow, arguments);
 
     public static Result Run(TimeSpan timeout, bool needsWindow, params string[] arguments) =>
-        Start(Game, needsWindow, hideDisplay: false, timeout, arguments);
+        Start(Game, needsWindow, display: null, timeout, arguments);
 
-    /// <summary>Runs the game with no display in its environment, as on a machine without one.</summary>
-    public static Result RunWithoutDisplay(params string[] arguments) =>
-        Start(Game, needsWindow: false, hideDisplay: true, DefaultTimeout, arguments);
+    /// <summary>Runs the game on <paramref name="display"/> as its DISPLAY; the empty text: none, as on a machine without one.</summary>
+    public static Result RunOnDisplay(string display, params string[] arguments) =>
+        Start(Game, needsWindow: false, display, DefaultTimeout, arguments);
 
     /// <summary>Runs the crash loop (tests/CrashLoop): its game windows share this run's display.</summary>
     public static Result RunCrashLoop(TimeSpan timeout, params string[] arguments) =>
-        Start(CrashLoop, needsWindow: true, hideDisplay: false, timeout, arguments);
+        Start(CrashLoop, needsWindow: true, display: null, timeout, arguments);
 
     /// <summary>Runs the soak (tests/Soak): headless, the game in the soak's own process.</summary>
     public static Result RunSoak(TimeSpan timeout, params string[] arguments) =>
-        Start(Soak, needsWindow: false, hideDisplay: false, timeout, arguments);
+        Start(Soak, needsWindow: false, display: null, timeout, arguments);
 
     /// <summary>
     /// Runs a bash script on the window tests' display, handed the path of the built game (run it
@@ -46,7 +46,7 @@ public static class GameProcess
     /// player would, through the display's own input (xdotool).
     /// </summary>
     public static Result RunDriver(string script, TimeSpan timeout, params string[] arguments) =>
-        Start(script, needsWindow: true, hideDisplay: false, timeout, [Path.Combine(AppContext.BaseDirectory, Game), .. arguments], launcher: "bash");
+        Start(script, needsWindow: true, display: null, timeout, [Path.Combine(AppContext.BaseDirectory, Game), .. arguments], launcher: "bash");
 
     /// <summary>Writes <paramref name="driver"/> into <paramref name="directory"/> and runs it on the game with the data directory beside it; the run must end well.</summary>
     public static Result RunDriverIn(string directory, string driver, out string dataDirectory)
@@ -59,12 +59,17 @@ public static class GameProcess
         return run;
     }
 
-    private static Result Start(string program, bool needsWindow, bool hideDisplay, TimeSpan timeout, string[] arguments, string? launcher = null)
+    /// <param name="display">The DISPLAY to run on instead of this run's; the empty text: none.</param>
+    private static Result Start(string program, bool needsWindow, string? display, TimeSpan timeout, string[] arguments, string? launcher = null)
     {
         var start = StartInfo(launcher, program, needsWindow && !HasDisplay(), arguments);
-        if (hideDisplay)
+        if (display == "")
         {
             start.Environment.Remove("DISPLAY");
+        }
+        else if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
 
         var output = new StringBuilder();
