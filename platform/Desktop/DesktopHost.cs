@@ -141,9 +141,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         windowEvents.Poll(World);
         var read = ReadInput();
         HandleWindowKeys(read);
-        input!.Route(read, World, LayoutNow(), (float)delta);
-        World.Time.IsHeld = input.Ads.IsUp;
-        World.StepFrame(delta);
+        input!.RouteAndStep(read, World, LayoutNow(), delta);
         audio!.Update(World, input.Ads.IsUp);
 
         // Laid out again: the frame may have changed the player's UI scale.

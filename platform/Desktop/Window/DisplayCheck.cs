@@ -25,19 +25,16 @@ internal static class DisplayCheck
         return CanConnect() ? null : $"the display \"{display}\" cannot be reached";
     }
 
-    /// <summary>Without Xlib on the machine, the window layer is left to say what it finds.</summary>
+    /// <summary>
+    /// The probe's connection is left open until the process ends: closed before the window layer
+    /// starts, it made that start crash now and then (about one window test run in three here).
+    /// Without Xlib on the machine, the window layer is left to say what it finds.
+    /// </summary>
     private static unsafe bool CanConnect()
     {
         try
         {
-            var connection = XInputNative.OpenDisplay(null);
-            if (connection == 0)
-            {
-                return false;
-            }
-
-            XInputNative.CloseDisplay(connection);
-            return true;
+            return XInputNative.OpenDisplay(null) != 0;
         }
         catch (DllNotFoundException)
         {

@@ -57,9 +57,7 @@ public sealed class WindowReplay : IDisposable
     /// <summary>One frame on <paramref name="devices"/> as they stand (begun, and set for this frame).</summary>
     public void StepFrame(DeviceState devices)
     {
-        routing.Route(devices, World, UiLayout.ForScreen(World, UiCanvas.Width, UiCanvas.Height), (float)DesktopHost.ScriptedFrameSeconds);
-        World.Time.IsHeld = routing.Ads.IsUp;
-        World.StepFrame(DesktopHost.ScriptedFrameSeconds);
+        routing.RouteAndStep(devices, World, UiLayout.ForScreen(World, UiCanvas.Width, UiCanvas.Height), DesktopHost.ScriptedFrameSeconds);
     }
 
     /// <summary>Plays until the script quits (and the one frame the window draws after it), at most <paramref name="longestSeconds"/>; then the quit callbacks.</summary>
