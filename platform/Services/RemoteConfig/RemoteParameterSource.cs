@@ -7,7 +7,7 @@ internal sealed class RemoteParameterSource(RemoteConfigSettings settings) : IDi
         ? new HttpClient { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = settings.LargestFileBytes }
         : null;
 
-    /// <summary>Reads the parameters; every way of not getting them ends in a <see cref="RemoteConfigFetchException"/> for a network error.</summary>
+    /// <summary>Reads the parameters; every way of not getting them (but a data directory without the file) ends in a <see cref="RemoteConfigFetchException"/> for a network error.</summary>
     public async Task<Dictionary<string, string>> ReadAsync()
     {
         var origin = Origin;
@@ -17,7 +17,7 @@ internal sealed class RemoteParameterSource(RemoteConfigSettings settings) : IDi
             var content = http != null
                 ? await http.GetByteArrayAsync(settings.Address, timeout.Token).ConfigureAwait(false)
                 : await ReadFileAsync(timeout.Token).ConfigureAwait(false);
-            return RemoteParameterFile.Parse(content, origin);
+            return content == null ? [] : RemoteParameterFile.Parse(content, origin);
         }
         catch (OperationCanceledException problem) when (timeout.IsCancellationRequested)
         {
@@ -34,7 +34,8 @@ internal sealed class RemoteParameterSource(RemoteConfigSettings settings) : IDi
 
     public void Dispose() => http?.Dispose();
 
-    private async Task<byte[]> ReadFileAsync(CancellationToken cancel)
+    /// <summary>No file in the data directory is a service with nothing configured (null): the defaults hold, and nothing is wrong.</summary>
+    private async Task<byte[]?> ReadFileAsync(CancellationToken cancel)
     {
         if (settings.DataDirectory == null)
         {
@@ -42,7 +43,13 @@ internal sealed class RemoteParameterSource(RemoteConfigSettings settings) : IDi
         }
 
         var path = Path.Combine(settings.DataDirectory, RemoteConfigSettings.FileName);
-        if (new FileInfo(path).Length > settings.LargestFileBytes)
+        var file = new FileInfo(path);
+        if (!file.Exists)
+        {
+            return null;
+        }
+
+        if (file.Length > settings.LargestFileBytes)
         {
             throw new IOException($"it is larger than {settings.LargestFileBytes} bytes");
         }

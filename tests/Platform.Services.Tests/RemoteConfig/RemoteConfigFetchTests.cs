@@ -31,6 +31,20 @@ public sealed class RemoteConfigFetchTests : IDisposable
     }
 
     [Fact]
+    public async Task Without_a_file_in_the_data_directory_the_service_has_nothing_configured_and_the_defaults_hold()
+    {
+        var service = Service(new RemoteConfigSettings { DataDirectory = rig.DataDirectory });
+        await service.SetDefaultsAsync(new Dictionary<string, string> { ["occurrence"] = "2" });
+
+        await service.FetchAsync(TimeSpan.Zero);
+        await service.ActivateAsync();
+
+        Assert.Equal(LastFetchStatus.Success, service.Info.Status);
+        Assert.Equal(new RemoteConfigValue("2", ValueSource.Default), service.GetValue("occurrence"));
+        Assert.Empty(rig.MessagesAfterAFrame());
+    }
+
+    [Fact]
     public async Task An_http_fetch_completes_on_a_worker_thread_and_hands_nothing_to_the_main_thread()
     {
         var server = Serve(FourParameters);
@@ -77,7 +91,6 @@ public sealed class RemoteConfigFetchTests : IDisposable
     {
         { "offline, over http", test => new RemoteConfigSettings { Address = test.Serve(FourParameters).Address, Offline = true }, null },
         { "offline, from the file", test => test.FileSettings(FourParameters) with { Offline = true }, null },
-        { "no file", test => new RemoteConfigSettings { DataDirectory = test.rig.DataDirectory }, "could not be read" },
         { "no data directory", _ => new RemoteConfigSettings(), "could not be read" },
         { "not JSON", test => test.FileSettings("occurrence=3"), "cannot be used" },
         { "a list", test => test.FileSettings("[3, true]"), "not one JSON object" },
