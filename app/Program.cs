@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Game.Scenes;
 using LaneTycoon.CommandLine;
 using Platform.Desktop;
+using Platform.Desktop.Automation;
 using Platform.Desktop.Window;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
@@ -52,12 +53,17 @@ internal static class Program
 
     private static int RunHeadless(GameSession session, string scene, HostSettings settings)
     {
-        if (settings.ScriptFile != null || settings.ScreenshotFile != null)
+        if (settings.ScreenshotFile != null)
         {
-            session.Log.Warning("--script and --screenshot need the window; they are ignored with --headless.");
+            session.Log.Warning("--screenshot needs the window; it is ignored with --headless.");
         }
 
         using var host = new HeadlessHost(session);
+        if (settings.ScriptFile is { } script)
+        {
+            HeadlessScript.Attach(host, script);
+        }
+
         return host.Run(scene, settings);
     }
 

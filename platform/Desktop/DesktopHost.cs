@@ -141,7 +141,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         windowEvents.Poll(World);
         var read = ReadInput();
         HandleWindowKeys(read);
-        input!.RouteAndStep(read, World, LayoutNow(), delta);
+        input!.RouteFrame(read, World, LayoutNow(), delta);
+        World.StepFrame(delta);
         audio!.Update(World, input.Ads.IsUp);
 
         // Laid out again: the frame may have changed the player's UI scale.

@@ -61,6 +61,26 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Headless_plays_an_input_script_as_the_window_would_and_the_player_closes_the_ads()
+    {
+        var script = Path.Combine(directory, "free-cash.txt");
+        File.WriteAllText(script, """
+            5.5  click-button "Close"           # the app-open test ad of the start
+            6.0  click-button "+$500  (video)"
+            12.5 click-button "Close"           # the video, watched to its end
+            14.0 quit
+            """);
+
+        var run = GameProcess.Run(needsWindow: false, "--headless", "--scene", "Gameplay", "--script", script, "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("ZQ >> Admob: AppOpen Ad : closed : ", run.Output);
+        Assert.Contains("Money +500 (free cash); now 500", run.Output);
+        Assert.Contains("Lane Tycoon stopped after 841 frames.", run.Output);
+        Assert.DoesNotContain("[warning]", run.Output);
+    }
+
+    [Fact]
     public void Headless_runs_without_a_window_and_exits_0()
     {
         var run = GameProcess.Run(needsWindow: false, "--headless", "--frames=30", $"--data-dir={DataDirectory}");

@@ -20,12 +20,11 @@ public sealed class InputRouting(AdLayer ads)
 
     public PointerRouter Pointer { get; } = new();
 
-    /// <summary>One frame of play on these devices, as the window plays it: routed, game time held while a full-screen ad is up, one world step.</summary>
-    public void RouteAndStep(DeviceState devices, World world, UiLayout layout, double delta)
+    /// <summary>A frame's input as the window hands it out: routed, and game time held while a full-screen ad is up; the world's step comes next.</summary>
+    public void RouteFrame(DeviceState devices, World world, UiLayout layout, double delta)
     {
         Route(devices, world, layout, (float)delta);
         world.Time.IsHeld = Ads.IsUp;
-        world.StepFrame(delta);
     }
 
     public void Route(DeviceState devices, World world, UiLayout layout, float unscaledDelta)

@@ -13,12 +13,12 @@ public static class AdServicesInstaller
 {
     /// <summary>
     /// The ad services of a run: no network when it is offline; a headless run watches every ad to its
-    /// end by itself, while the window host draws the ads and the player closes them.
+    /// end by itself, while in the window, or with an input script, the player closes them.
     /// </summary>
     public static AdServiceSettings SettingsFor(HostSettings run) => new()
     {
         Offline = run.Offline,
-        Completion = run.Headless ? FullScreenAdCompletion.WatchToEnd : FullScreenAdCompletion.Manual,
+        Completion = run.Headless && run.ScriptFile == null ? FullScreenAdCompletion.WatchToEnd : FullScreenAdCompletion.Manual,
     };
 
     public static void Install(World world, HostSettings run) => Install(world, SettingsFor(run));

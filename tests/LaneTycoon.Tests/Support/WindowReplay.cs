@@ -57,7 +57,8 @@ public sealed class WindowReplay : IDisposable
     /// <summary>One frame on <paramref name="devices"/> as they stand (begun, and set for this frame).</summary>
     public void StepFrame(DeviceState devices)
     {
-        routing.RouteAndStep(devices, World, UiLayout.ForScreen(World, UiCanvas.Width, UiCanvas.Height), DesktopHost.ScriptedFrameSeconds);
+        routing.RouteFrame(devices, World, UiLayout.ForScreen(World, UiCanvas.Width, UiCanvas.Height), DesktopHost.ScriptedFrameSeconds);
+        World.StepFrame(DesktopHost.ScriptedFrameSeconds);
     }
 
     /// <summary>Plays until the script quits (and the one frame the window draws after it), at most <paramref name="longestSeconds"/>; then the quit callbacks.</summary>

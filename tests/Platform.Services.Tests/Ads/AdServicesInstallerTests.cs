@@ -57,12 +57,13 @@ public class AdServicesInstallerTests
     }
 
     [Theory]
-    [InlineData(false, false, FullScreenAdCompletion.Manual)]
-    [InlineData(true, false, FullScreenAdCompletion.Manual)]
-    [InlineData(false, true, FullScreenAdCompletion.WatchToEnd)]
-    public void The_command_line_sets_the_network_and_how_ads_end(bool offline, bool headless, FullScreenAdCompletion completion)
+    [InlineData(false, false, null, FullScreenAdCompletion.Manual)]
+    [InlineData(true, false, null, FullScreenAdCompletion.Manual)]
+    [InlineData(false, true, null, FullScreenAdCompletion.WatchToEnd)]
+    [InlineData(false, true, "run.txt", FullScreenAdCompletion.Manual)]
+    public void The_command_line_sets_the_network_and_how_ads_end(bool offline, bool headless, string? script, FullScreenAdCompletion completion)
     {
-        var settings = AdServicesInstaller.SettingsFor(new HostSettings { Offline = offline, Headless = headless });
+        var settings = AdServicesInstaller.SettingsFor(new HostSettings { Offline = offline, Headless = headless, ScriptFile = script });
 
         Assert.Equal((offline, completion), (settings.Offline, settings.Completion));
     }
