@@ -354,11 +354,15 @@ public sealed partial class Ads_Manager : Component
         }
     }
 
-    /// <summary>What ends every full-screen ad, and also any pause another part of the game set.</summary>
+    /// <summary>
+    /// What ends every full-screen ad: the sound comes back, and the ad controller lets go of the
+    /// game. A pause another screen holds (the pause screen, the idle-ad panel, the items panel) stays:
+    /// only its own screen ends it.
+    /// </summary>
     private void ResumeGame()
     {
         App.AudioPaused = false;
-        Time.TimeScale = 1;
+        Time.Release(this);
     }
 
     /// <summary>Consecutive load failures wait 2, 4, 8, 16, 32, then 64 seconds.</summary>

@@ -72,7 +72,8 @@ public sealed class GameManager : Component
         {
             hud.boyCollection?.SetActive(false);
             hud.girlCollection?.SetActive(false);
-            Time.TimeScale = 1f;
+            // The outfit panels close here, and with them any pause of their own; another screen's stays.
+            Time.Release(this);
             hud.boyCollection?.Parent?.SetActive(false);
         }
     }
@@ -127,7 +128,7 @@ public sealed class GameManager : Component
     {
         // Not while the game stands still: a costume change sets the time scale to 1, which would
         // start the game again under the pause screen or an idle-ad panel.
-        if (Input.WasPressed(Key.V) && CostumeCount > 0 && Time.TimeScale > 0f)
+        if (Input.WasPressed(Key.V) && CostumeCount > 0 && !Time.IsStill)
         {
             // Past the last costume the round starts again at the first.
             selectedAvatarIndex = (selectedAvatarIndex + 1) % CostumeCount;

@@ -26,13 +26,13 @@ public sealed class PlayerInventory : Component
     public void Open()
     {
         SceneObject.SetActive(true);
-        Time.TimeScale = 0f;
+        Time.Hold(this);
     }
 
     /// <summary>Closes the panel and lets the game run on.</summary>
     public void Close()
     {
-        Time.TimeScale = 1f;
+        Time.Release(this);
         SceneObject.SetActive(false);
     }
 
@@ -98,8 +98,8 @@ public sealed class PlayerInventory : Component
         }
     }
 
-    // A video closing resumes the game; the panel stays a pause for as long as it is open.
-    protected override void OnFrame() => Time.TimeScale = 0f;
+    /// <summary>However the panel goes (closed, or the map left with it open), its pause goes with it.</summary>
+    protected override void OnDisabled() => Time.Release(this);
 
     /// <summary>
     /// The items' states from the store, once: on the first frame, or before it when a pickup

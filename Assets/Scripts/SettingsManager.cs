@@ -30,9 +30,6 @@ public sealed class SettingsManager : Component
     public SceneObject? settingsScreen;
     public bool pausesGame = true;
 
-    // The time scale the screen found when it opened (the idle-ad panel may have stopped the game already).
-    private float? pausedFrom;
-
     public bool IsOpen => settingsScreen is { ActiveSelf: true };
 
     /// <summary>The stored UI scale as the slider would show it (scenes without the settings screen take it too).</summary>
@@ -66,8 +63,7 @@ public sealed class SettingsManager : Component
 
         if (pausesGame)
         {
-            pausedFrom = Time.TimeScale;
-            Time.TimeScale = 0f;
+            Time.Hold(this);
         }
 
         settingsScreen.SetActive(true);
@@ -81,7 +77,7 @@ public sealed class SettingsManager : Component
         }
 
         settingsScreen!.SetActive(false);
-        Resume();
+        Time.Release(this);
     }
 
     public void ToggleSettings()
@@ -113,18 +109,7 @@ public sealed class SettingsManager : Component
     }
 
     /// <summary>Leaving the map with the screen open must not leave the next scene standing still.</summary>
-    protected override void OnDisabled() => Resume();
-
-    /// <summary>Gives back the time scale the screen found, unless something else has set the game going meanwhile.</summary>
-    private void Resume()
-    {
-        if (pausedFrom is { } scale && Time.TimeScale == 0f)
-        {
-            Time.TimeScale = scale;
-        }
-
-        pausedFrom = null;
-    }
+    protected override void OnDisabled() => Time.Release(this);
 
     /// <summary>Shows the stored value (limited to the slider's range), stores what it shows, then stores every move.</summary>
     private static void Connect(UiSlider? slider, float stored, Action<float> apply)

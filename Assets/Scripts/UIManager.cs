@@ -187,18 +187,42 @@ public sealed class UIManager : Component
 
     public void BackHouse() => Player.instance?.BackHouse();
 
-    public void LoadMenu() => CallLater(nameof(LoadScene), delay);
+    /// <summary>
+    /// Leaves for the menu after <see cref="delay"/> seconds of game time. While the game is held
+    /// still (a panel, the pause screen) it does nothing: a click the game cannot act on now must
+    /// not throw the player to the menu the moment the panel closes.
+    /// </summary>
+    public void LoadMenu()
+    {
+        if (!Time.IsStill)
+        {
+            CallLater(nameof(LoadScene), delay);
+        }
+    }
 
     public void LoadScene() => World.LoadScene(sceneNameToLoad);
 
+    /// <summary>Ends the idle-ad panel's pause (only that one: another screen may still hold the game) and counts down again.</summary>
     public void ResetIdleTime()
     {
-        Time.TimeScale = 1f;
+        Time.Release(this);
         idleAdTime = startingTime;
         CallLater(nameof(DecreaseTime), 1);
     }
 
-    public void SetTime(float t) => Time.TimeScale = t;
+    /// <summary>0 holds the game still as the idle-ad panel does; any other value releases that hold and sets the speed.</summary>
+    public void SetTime(float t)
+    {
+        if (t > 0f)
+        {
+            Time.TimeScale = t;
+            Time.Release(this);
+        }
+        else
+        {
+            Time.Hold(this);
+        }
+    }
 
     public void ClickSound() => AudioManager.instance?.PlayClickSound();
 
@@ -217,7 +241,7 @@ public sealed class UIManager : Component
         {
             counter++;
             (counter % 2 == 0 ? likeAdsPanel : bonusRewardPanel)?.SetActive(true);
-            Time.TimeScale = 0f;
+            Time.Hold(this);
         }
         else
         {

@@ -24,7 +24,15 @@ public sealed class InputRouting(AdLayer ads)
     public void RouteFrame(DeviceState devices, World world, UiLayout layout, double delta)
     {
         Route(devices, world, layout, (float)delta);
-        world.Time.IsHeld = Ads.IsUp;
+        // As a phone pauses a game under a full-screen ad: the ad's own hold, whatever else holds the game.
+        if (Ads.IsUp)
+        {
+            world.Time.Hold(Ads);
+        }
+        else
+        {
+            world.Time.Release(Ads);
+        }
     }
 
     public void Route(DeviceState devices, World world, UiLayout layout, float unscaledDelta)

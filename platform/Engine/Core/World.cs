@@ -414,6 +414,7 @@ public sealed class World : IDisposable
         }
 
         components.RemoveAll(static component => component.IsDestroyed);
+        Time.ReleaseDestroyed();
         index.RemoveDestroyed();
         objects.RemoveAll(static sceneObject => sceneObject.IsDestroyed);
         awaitingFirstFrame.RemoveAll(static component => component.IsDestroyed);

@@ -16,7 +16,7 @@ public sealed class AdsManagerCreationTests : IDisposable
         Ads_Manager.OppenApp_Not_Shown = true;
         ads.Load();
         var first = ads.Controller;
-        Assert.Equal(1f, ads.World.Time.TimeScale);
+        Assert.False(ads.World.Time.IsStill);
         Assert.True(ads.World.App.ScreenNeverSleeps);
 
         ads.StepFrame();

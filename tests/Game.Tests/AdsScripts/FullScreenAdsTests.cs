@@ -151,7 +151,7 @@ public sealed class FullScreenAdsTests : IDisposable
     [InlineData("after a closed rewarded video")]
     [InlineData("within five seconds of the last try")]
     [InlineData("with an app-open ad to show")]
-    public void Every_focus_gain_ends_the_idle_pause_first(string when)
+    public void Every_focus_gain_gives_back_the_sound_first_and_leaves_a_screens_pause_alone(string when)
     {
         if (when == "before any app-open ad loaded")
         {
@@ -171,13 +171,13 @@ public sealed class FullScreenAdsTests : IDisposable
             ads.World.NotifyAppFocus(true);
         }
 
-        ads.World.Time.TimeScale = 0;
+        var screen = new object();
+        ads.World.Time.Hold(screen);
         ads.World.App.AudioPaused = true;
         ads.World.NotifyAppFocus(false);
-        Assert.Equal(0f, ads.World.Time.TimeScale);
         ads.World.NotifyAppFocus(true);
 
-        Assert.Equal(1f, ads.World.Time.TimeScale);
+        Assert.Equal([screen], ads.World.Time.Holders);
         Assert.False(ads.World.App.AudioPaused);
     }
 

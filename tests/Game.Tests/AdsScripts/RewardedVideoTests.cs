@@ -14,21 +14,22 @@ public sealed class RewardedVideoTests : IDisposable
     [InlineData(0.5, false)]
     [InlineData(4.9, false)]
     [InlineData(5.0, true)]
-    public void Closing_the_video_pays_only_once_it_was_watched_to_its_end_and_always_gives_back_time_and_sound(double watchedSeconds, bool rewarded)
+    public void Closing_the_video_pays_only_once_it_was_watched_to_its_end_and_always_gives_back_the_sound_but_not_another_screens_pause(double watchedSeconds, bool rewarded)
     {
         ads.Started();
         ads.Controller.ShowRewardedVideo(Reward("coins"));
         Assert.Equal(["Reward AppLovin Show Call", "Reward AppLovin Will Display"], ads.AdLines);
 
-        // The idle pause of the HUD may be on while the ad plays; the ad keeps its own time.
-        ads.World.Time.TimeScale = 0;
+        // A screen's pause (the idle-ad panel, say) may be on while the ad plays; the ad keeps its own time.
+        var screen = new object();
+        ads.World.Time.Hold(screen);
         ads.World.App.AudioPaused = true;
         ads.StepSeconds(watchedSeconds);
         ads.Mediation.CurrentFullScreenAd!.Close();
         ads.StepFrame();
 
         Assert.Equal(rewarded ? ["coins"] : [], paid);
-        Assert.Equal(1f, ads.World.Time.TimeScale);
+        Assert.Equal([screen], ads.World.Time.Holders);
         Assert.False(ads.World.App.AudioPaused);
         Assert.True(Ads_Manager.OppenApp_Not_Shown);
         string[] closing = rewarded
@@ -178,12 +179,10 @@ public sealed class RewardedVideoTests : IDisposable
         ads.Load();
         ads.StepSeconds(1);
 
-        // A failure gives back game time, so its retry counts on even from a pause.
-        ads.World.Time.TimeScale = 0;
+        // A failure gives back the sound.
         ads.World.App.AudioPaused = true;
         ads.StepSeconds(1);
         Assert.Equal(1, ads.Controller.rewardedRetryAttempt);
-        Assert.Equal(1f, ads.World.Time.TimeScale);
         Assert.False(ads.World.App.AudioPaused);
 
         // Seven failures, each load taking a second: the eighth load is on its way 196 s after the first failure.

@@ -154,14 +154,14 @@ public sealed class PlayThroughTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("AD IN : 00:00", hud.adDurationText!.Text);
         var pile = cheapest.generatedMoney;
         game.StepSeconds(3);
-        Assert.Equal((0f, pile), (game.World.Time.TimeScale, cheapest.generatedMoney));
+        Assert.Equal((true, pile), (game.World.Time.IsStill, cheapest.generatedMoney));
         Tell(game, "the idle-ad panel holds the game");
 
         var wallet = game.Wallet;
         game.Controls.Press("Watch video");
         game.Ads.WatchVideo();
         Assert.Equal(wallet + UIManager.FreeCashAmount, game.Wallet);
-        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.False(game.World.Time.IsStill);
         game.StepSeconds(2);
         Assert.True(cheapest.generatedMoney > pile, "the game runs on");
         Assert.StartsWith("AD IN : 02:", hud.adDurationText.Text, StringComparison.Ordinal);

@@ -103,10 +103,10 @@ public sealed class CoreLoopTests : IDisposable
         host.StepSeconds(90.05);
         Assert.Equal("AD IN : 00:00", hud.adDurationText.Text);
         Assert.True(hud.likeAdsPanel!.ActiveSelf);
-        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.True(host.World.Time.IsStill);
 
         hud.likeAdsPanel.GetComponentsInChildren<UiButton>().Single(b => b.Name == "ContinueButton").Click();
-        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.False(host.World.Time.IsStill);
         host.StepSeconds(90.05);
         Assert.True(hud.bonusRewardPanel!.ActiveSelf);
     }

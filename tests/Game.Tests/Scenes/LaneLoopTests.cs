@@ -128,7 +128,7 @@ public sealed class LaneLoopTests : IDisposable
 
     private static void KeepPlaying(HeadlessHost host)
     {
-        if (host.World.Time.TimeScale == 0f)
+        if (host.World.Time.IsStill)
         {
             var hud = UIManager.instance!;
             var panel = hud.likeAdsPanel!.ActiveSelf ? hud.likeAdsPanel : hud.bonusRewardPanel!;

@@ -104,7 +104,7 @@ public sealed class MenuSceneTests : IDisposable
         host.StepFrame();
         Assert.True(Settings.IsOpen);
         Assert.False(MainPanel.ActiveSelf);
-        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.False(World.Time.IsStill);
         Assert.DoesNotContain(World.FindComponents<UiText>(), text => text.Text.Contains("paused", StringComparison.OrdinalIgnoreCase));
 
         Settings.uiScaleSlider!.Value = 1.1f;

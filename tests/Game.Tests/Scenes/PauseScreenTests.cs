@@ -21,7 +21,7 @@ public sealed class PauseScreenTests : IDisposable
 
     private SettingsManager Settings => host.World.FindComponent<SettingsManager>()!;
 
-    private float TimeScale => host.World.Time.TimeScale;
+    private bool IsStill => host.World.Time.IsStill;
 
     [Fact]
     public void Escape_opens_the_settings_and_the_game_stands_still_until_Escape_closes_them()
@@ -37,7 +37,7 @@ public sealed class PauseScreenTests : IDisposable
         host.StepSeconds(2);
 
         Assert.False(Settings.IsOpen);
-        Assert.Equal(1f, TimeScale);
+        Assert.False(IsStill);
         Assert.NotEqual(shown, countdown.Text);
     }
 
@@ -45,10 +45,10 @@ public sealed class PauseScreenTests : IDisposable
     public void The_hud_buttons_say_what_they_do_Settings_opens_the_screen_and_Main_menu_leaves_for_the_menu()
     {
         Captioned("Settings").Click();
-        Assert.True(Settings.IsOpen && TimeScale == 0f);
+        Assert.True(Settings.IsOpen && IsStill);
         Captioned("Close").Click();
         Assert.False(Settings.IsOpen);
-        Assert.Equal(1f, TimeScale);
+        Assert.False(IsStill);
 
         Captioned("Main menu").Click();
         host.StepSeconds(0.6);
@@ -65,10 +65,10 @@ public sealed class PauseScreenTests : IDisposable
         Press(Key.Escape);
         Press(Key.Escape);
 
-        Assert.Equal(0f, TimeScale);
+        Assert.True(IsStill);
         Assert.True(hud.likeAdsPanel!.ActiveSelf);
         Captioned("Continue").Click();
-        Assert.Equal(1f, TimeScale);
+        Assert.False(IsStill);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class PauseScreenTests : IDisposable
         host.StepFrames(2);
 
         Assert.Equal(MenuScene.Name, host.World.CurrentScene);
-        Assert.Equal(1f, TimeScale);
+        Assert.False(IsStill);
     }
 
     [Theory]

@@ -47,6 +47,8 @@ public sealed class GameManagerTests
     {
         using var map = new AvatarFixture(avatar: "Boy");
         map.Manager.selectedAvatarIndex = 2;
+        // At half speed a frame is 1/120 s of game time: fine enough to see the tenth of a second.
+        map.World.Time.TimeScale = 0.5f;
         var start = map.World.Time.Time;
         map.Host.StepFrame();
         map.OpenEverything();
@@ -69,7 +71,7 @@ public sealed class GameManagerTests
 
     [Theory]
     [MemberData(nameof(CostumeChanges))]
-    public void Every_costume_change_hides_both_outfit_panels_and_their_parent_and_sets_the_time_scale_to_1(string change)
+    public void Every_costume_change_hides_both_outfit_panels_and_their_parent(string change)
     {
         using var map = new AvatarFixture().Settled();
         map.OpenEverything();
@@ -134,11 +136,11 @@ public sealed class GameManagerTests
     public void V_changes_nothing_while_the_game_stands_still_so_the_pause_stays()
     {
         using var map = new AvatarFixture(avatar: "Boy").Settled();
-        map.World.Time.TimeScale = 0f;
+        map.Hud.SetTime(0f);
 
         map.PressV();
 
-        Assert.Equal((0, 0f), (map.Manager.selectedAvatarIndex, map.World.Time.TimeScale));
+        Assert.Equal((0, true), (map.Manager.selectedAvatarIndex, map.World.Time.IsStill));
     }
 
     [Fact]
@@ -198,7 +200,7 @@ public sealed class GameManagerTests
         Assert.False(map.Hud.boyCollection!.ActiveSelf);
         Assert.False(map.Hud.girlCollection!.ActiveSelf);
         Assert.False(map.OutfitPanels.ActiveSelf);
-        Assert.Equal(1f, map.World.Time.TimeScale);
+        Assert.False(map.World.Time.IsStill);
     }
 
     private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)

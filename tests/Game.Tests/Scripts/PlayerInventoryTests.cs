@@ -19,14 +19,14 @@ public sealed class PlayerInventoryTests : IDisposable
     {
         items.OpenPanel();
         Assert.False(Item(itemName).adIcon!.ActiveSelf);
-        Assert.Equal(0f, items.World.Time.TimeScale);
+        Assert.True(items.World.Time.IsStill);
 
         items.Tap(itemName);
 
         Assert.Equal(0, items.VideosRequested);
         Assert.Equal([itemName], items.Held);
         Assert.False(items.Inventory.SceneObject.ActiveSelf);
-        Assert.Equal(1f, items.World.Time.TimeScale);
+        Assert.False(items.World.Time.IsStill);
         // Free without a flag: nothing of it is stored.
         Assert.False(items.Host.Store().HasKey(PlayerInventory.UnlockedKey(itemName)));
     }
@@ -44,7 +44,7 @@ public sealed class PlayerInventoryTests : IDisposable
         Assert.Empty(items.Held);
         Assert.True(Item(itemName).adIcon!.ActiveSelf);
         Assert.True(items.Inventory.SceneObject.ActiveSelf);
-        Assert.Equal(0f, items.World.Time.TimeScale);
+        Assert.True(items.World.Time.IsStill);
         Assert.False(items.Host.Store().HasKey(PlayerInventory.UnlockedKey(itemName)));
 
         items.Tap(itemName);
@@ -58,7 +58,7 @@ public sealed class PlayerInventoryTests : IDisposable
         Assert.Equal([itemName], items.Held);
         Assert.False(Item(itemName).adIcon!.ActiveSelf);
         Assert.False(items.Inventory.SceneObject.ActiveSelf);
-        Assert.Equal(1f, items.World.Time.TimeScale);
+        Assert.False(items.World.Time.IsStill);
     }
 
     [Fact]

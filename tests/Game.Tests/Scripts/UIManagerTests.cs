@@ -36,7 +36,7 @@ public sealed class UIManagerTests : IDisposable
         Host.StepSeconds(0.6);
         Assert.Equal("AD IN : 00:00", hud.adDurationText.Text);
         Assert.True(hud.likeAdsPanel!.ActiveSelf);
-        Assert.Equal(0f, Host.World.Time.TimeScale);
+        Assert.True(Host.World.Time.IsStill);
 
         hud.likeAdsPanel.SetActive(false);
         hud.ResetIdleTime();

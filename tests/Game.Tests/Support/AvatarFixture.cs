@@ -58,13 +58,12 @@ public sealed class AvatarFixture : IDisposable
         return this;
     }
 
-    /// <summary>Both outfit panels and their parent up and the game slowed, as a costume change must undo.</summary>
+    /// <summary>Both outfit panels and their parent up, as a costume change must close them.</summary>
     public void OpenEverything()
     {
         OutfitPanels.SetActive(true);
         Hud.boyCollection!.SetActive(true);
         Hud.girlCollection!.SetActive(true);
-        World.Time.TimeScale = 0.5f;
     }
 
     public void PressV()

@@ -21,22 +21,56 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void While_the_host_holds_time_delayed_calls_wait_and_the_games_time_scale_is_kept()
+    public void While_anything_holds_the_game_delayed_calls_wait_and_the_games_time_scale_is_kept()
     {
         var probe = test.AddProbe("a");
         probe.CallLater(nameof(Probe.Ping), 0.5);
         test.World.Time.TimeScale = 0.5f;
         var unscaledBefore = test.World.Time.UnscaledTime;
 
-        test.World.Time.IsHeld = true;
+        test.World.Time.Hold(this);
         test.StepSeconds(5);
         Assert.DoesNotContain("a:ping", test.Calls);
         Assert.Equal((0.5f, 0.0), (test.World.Time.TimeScale, test.World.Time.Time));
         Assert.True(test.World.Time.UnscaledTime - unscaledBefore > 4.9);
 
-        test.World.Time.IsHeld = false;
+        test.World.Time.Release(this);
         test.StepSeconds(1.1);
         Assert.Single(test.Calls, "a:ping");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Two_holders_hold_the_game_until_both_let_go_in_either_order(bool firstLetsGoFirst)
+    {
+        var (first, second) = (new object(), new object());
+        test.World.Time.Hold(first);
+        test.World.Time.Hold(second);
+        test.World.Time.Hold(first);
+
+        test.World.Time.Release(firstLetsGoFirst ? first : second);
+        test.StepSeconds(1);
+        Assert.Equal(0.0, test.World.Time.Time);
+
+        test.World.Time.Release(firstLetsGoFirst ? second : first);
+        test.StepSeconds(1);
+        Assert.True(test.World.Time.Time > 0.9);
+    }
+
+    [Fact]
+    public void A_destroyed_component_holds_the_game_no_longer()
+    {
+        var probe = test.AddProbe("a");
+        test.World.Time.Hold(probe);
+        test.StepSeconds(1);
+        Assert.True(test.World.Time.IsStill);
+
+        test.World.Destroy(probe.SceneObject);
+        test.StepSeconds(1);
+
+        Assert.False(test.World.Time.IsStill);
+        Assert.True(test.World.Time.Time > 0);
     }
 
     [Fact]
