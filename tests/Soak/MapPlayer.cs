@@ -65,9 +65,9 @@ internal sealed class MapPlayer(HeadlessHost host)
         {
             AnswerIdlePanel();
         }
-        else if (World.Time.TimeScale == 0f)
+        else if (World.Time.IsStill)
         {
-            // A full-screen ad is up: the headless host watches it to its end.
+            // Held still (a full-screen ad is up): the headless host watches it to its end.
             host.StepSeconds(0.5);
         }
         else if (StolenBrainrot() is { } stolen)
