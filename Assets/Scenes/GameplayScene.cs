@@ -119,8 +119,10 @@ public static class GameplayScene
     /// Keeps what the house needs across restarts: who is bought or stolen, where, with which
     /// pile, which places they hold, and whether a taken brainrot's steal volume is off. A sold
     /// brainrot is not kept at all, so the next load builds it afresh: back on the lane (or in its
-    /// opponent's house) for the taking; so is one the player lost. One an opponent was carrying
-    /// off is kept as such, and comes back into the house (see the registry's start).
+    /// opponent's house) for the taking; so is one the player lost, one a thief got away with, and
+    /// one the player was carrying out of an opponent's house (it is the player's once in the
+    /// house). One an opponent was carrying off, or one the player took back and was carrying
+    /// home, is kept as such and comes into the house (see the registry's start).
     /// </summary>
     private static void BuildAutoSave(World world, MyHouse house)
     {
@@ -128,16 +130,14 @@ public static class GameplayScene
         autoSave.Keep(house, nameof(MyHouse.places));
         foreach (var brainrot in world.FindComponents<Brainrot>(includeInactive: true))
         {
-            // Not kept once sold, nor while off and out of the house (a lane brainrot the draw left
-            // out, or one the player lost when beaten): the next load builds it afresh.
-            var notSold = () => !brainrot.sold && (brainrot.SceneObject.ActiveSelf || brainrot.inmyhouse);
+            var kept = () => IsKept(brainrot);
             if (brainrot.SceneObject.FindChild(BrainrotPrefab.StealTriggerName)?.GetComponent<Collider>() is { } stealVolume)
             {
-                autoSave.Keep(stealVolume.SceneObject, keepWhen: notSold);
+                autoSave.Keep(stealVolume.SceneObject, keepWhen: kept);
                 autoSave.KeepEnabled(stealVolume);
             }
 
-            autoSave.Keep(brainrot.SceneObject, active: true, pose: true, poseWhen: () => brainrot.isBought || brainrot.isStolen, keepWhen: notSold);
+            autoSave.Keep(brainrot.SceneObject, active: true, pose: true, poseWhen: () => brainrot.isBought || brainrot.isStolen, keepWhen: kept);
             autoSave.Keep(
                 brainrot,
                 nameof(Brainrot.isBought),
@@ -154,4 +154,13 @@ public static class GameplayScene
                 nameof(Brainrot.PlayerTookBack));
         }
     }
+
+    /// <summary>
+    /// Not kept once sold, nor while off and out of the house (a lane brainrot the draw left out,
+    /// or one lost or got away with), nor while the player carries it out of an opponent's house.
+    /// </summary>
+    private static bool IsKept(Brainrot brainrot) =>
+        !brainrot.sold
+        && (brainrot.SceneObject.ActiveSelf || brainrot.inmyhouse)
+        && !(brainrot.IsCarriedByPlayer && !brainrot.PlayerTookBack);
 }

@@ -73,6 +73,9 @@ public sealed class Brainrot : Component
     /// <summary>Bought, standing in the house, or taken home from an opponent: not to be bought again.</summary>
     public bool BelongsToPlayer => isBought || inmyhouse || isStolen;
 
+    /// <summary>In the player's hands, not yet brought into the house.</summary>
+    public bool IsCarriedByPlayer => isStolen && !inmyhouse;
+
     /// <summary>Shown and walking the lane: neither the player's nor carried off by an opponent.</summary>
     public bool IsOnLane => SceneObject.ActiveInHierarchy && !BelongsToPlayer && !isStolenbyAI;
 
@@ -299,15 +302,15 @@ public sealed class Brainrot : Component
 
     /// <summary>
     /// Puts a brainrot the player carried home on the first free place. In a full house it is
-    /// put down on the floor where it was carried in, so the player can walk into its collect
-    /// volume; it belongs to the house either way.
+    /// put down on the floor at <paramref name="floorSpot"/> (where it was carried in), so the
+    /// player can walk into its collect volume; it belongs to the house either way.
     /// </summary>
-    public void DeliverIntoHouse()
+    public void DeliverIntoHouse(Vector3 floorSpot)
     {
         PlaceToAvailablePlace();
         if (pointC == null && MyHouse.instance.IsLive())
         {
-            Transform.Position = Transform.Position with { Y = MyHouse.instance!.FloorHeight };
+            Transform.Position = floorSpot with { Y = MyHouse.instance!.FloorHeight };
         }
 
         inmyhouse = true;
@@ -360,9 +363,6 @@ public sealed class Brainrot : Component
 
         AIStealingManager.instance?.RefreshHouseObjectList();
     }
-
-    /// <summary>Restores the walk state the save system keeps (arrival at the place).</summary>
-    public void RestoreArrival(bool arrived) => reachedPointC = arrived;
 
     protected override void OnFirstFrame()
     {

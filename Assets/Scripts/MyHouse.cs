@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Engine.Core;
 
 namespace Game.Scripts;
@@ -5,6 +6,9 @@ namespace Game.Scripts;
 /// <summary>The player's house: a row of places filled first free place first.</summary>
 public sealed class MyHouse : Component
 {
+    /// <summary>How far in front of the places the floor row stands.</summary>
+    private const float FloorRowAhead = 2.5f;
+
     public static MyHouse? instance;
 
     public Place[] places = [];
@@ -16,6 +20,23 @@ public sealed class MyHouse : Component
 
     /// <summary>The height the places stand at: the floor, where a brainrot without a place is put down.</summary>
     public float FloorHeight => Array.Find(places, place => place.spot != null)?.spot!.Transform.Position.Y ?? Transform.Position.Y;
+
+    /// <summary>
+    /// Where the <paramref name="n"/>-th brainrot without a place is put down when it comes into a
+    /// full house without being carried in (at a load): on the floor in front of the row of places,
+    /// each in front of another place.
+    /// </summary>
+    public Vector3 FloorSpot(int n)
+    {
+        var spots = Array.FindAll(places, place => place.spot != null);
+        if (spots.Length == 0)
+        {
+            return Transform.Position;
+        }
+
+        var place = spots[n % spots.Length].spot!.Transform.Position;
+        return place + (Transform.Forward * FloorRowAhead);
+    }
 
     /// <summary>Whether a place with a spot is free to be reserved.</summary>
     public bool HasFreePlace => Array.Exists(places, place => !place.isOccupied && place.spot != null);

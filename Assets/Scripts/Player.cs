@@ -12,6 +12,9 @@ namespace Game.Scripts;
 /// </summary>
 public sealed class Player : Component
 {
+    /// <summary>How far above the one below it a second carried brainrot hangs.</summary>
+    private const float CarryStackHeight = 1.6f;
+
     public static Player? instance;
 
     private SceneObject? tempBuyButton;
@@ -32,6 +35,72 @@ public sealed class Player : Component
     }
 
     public void DisableBuyButtonWithDelay() => tempBuyButton?.SetActive(false);
+
+    /// <summary>The brainrots hanging on the carry point now, the first picked up first.</summary>
+    public List<Brainrot> CarriedNow()
+    {
+        var carried = new List<Brainrot>();
+        if (stolenBrainrotsTransform == null)
+        {
+            return carried;
+        }
+
+        foreach (var child in stolenBrainrotsTransform.Children)
+        {
+            if (child.ActiveSelf && child.GetComponent<Brainrot>() is { } brainrot)
+            {
+                carried.Add(brainrot);
+            }
+        }
+
+        return carried;
+    }
+
+    /// <summary>
+    /// Hangs <paramref name="target"/> on the carry point, its volume off, marked as the player's
+    /// take. Taken while already carrying, it goes on top: the player carries both home.
+    /// </summary>
+    public void PickUp(SceneObject target)
+    {
+        if (target.GetComponentInChildren<Collider>() is { } volume)
+        {
+            volume.Enabled = false;
+        }
+
+        if (target.GetComponentInChildren<Brainrot>() is { } brainrot)
+        {
+            brainrot.isStolen = true;
+        }
+
+        var below = CarriedNow().Count(carried => carried.SceneObject != target);
+        target.SetParent(stolenBrainrotsTransform);
+        target.Transform.LocalPosition = new System.Numerics.Vector3(0, CarryStackHeight * below, 0);
+        target.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        carriedBrainrot = true;
+    }
+
+    /// <summary>
+    /// Beaten: whatever the player carries and has not brought home is lost (it is back where it
+    /// came from at the next load, on the lane or in its opponent's house). Nothing else is touched:
+    /// a brainrot the player took earlier may be in the house, or in a thief's hands again.
+    /// </summary>
+    public void DropCarried()
+    {
+        var carried = CarriedNow();
+        foreach (var brainrot in carried)
+        {
+            brainrot.SceneObject.SetParent(null);
+            brainrot.SceneObject.SetActive(false);
+            brainrot.isStolen = false;
+            Log.Info($"Dropped {brainrot.characterName} when beaten; it is back where it came from at the next load.");
+        }
+
+        carriedBrainrot = false;
+        if (carried.Count > 0)
+        {
+            AIStealingManager.instance?.RefreshHouseObjectList();
+        }
+    }
 
     public void BackHouse()
     {
@@ -132,12 +201,13 @@ public sealed class Player : Component
         currentBrainrot = brainrot.SceneObject;
     }
 
+    /// <summary>Puts everything carried into the house, each on the first free place (or the floor where it was carried in).</summary>
     private void Deliver()
     {
-        if (stolen != null)
+        foreach (var brainrot in CarriedNow())
         {
-            stolen.SetParent(null, keepWorldPose: true);
-            stolen.GetComponent<Brainrot>()?.DeliverIntoHouse();
+            brainrot.SceneObject.SetParent(null, keepWorldPose: true);
+            brainrot.DeliverIntoHouse(brainrot.Transform.Position);
         }
 
         carriedBrainrot = false;

@@ -5,7 +5,7 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The player's third-person controller with the game's additions: a hit pushes the character
-/// back (<see cref="forceAmount"/>, against its facing); beaten, it drops a brainrot it carries
+/// back (<see cref="forceAmount"/>, against its facing); beaten, it drops what it carries now
 /// and has not yet brought home, and is back at full health 2.5 s later.
 /// </summary>
 public sealed class PlayerController : ThirdPersonController
@@ -14,12 +14,7 @@ public sealed class PlayerController : ThirdPersonController
 
     public void ResetCharacter()
     {
-        if (SceneObject.GetComponent<Player>() is { stolen: { } stolen } player && stolen.GetComponent<Brainrot>() is { inmyhouse: false })
-        {
-            stolen.SetActive(false);
-            player.carriedBrainrot = false;
-        }
-
+        SceneObject.GetComponent<Player>()?.DropCarried();
         CallLater(nameof(ResetHealthNow), 2.5);
     }
 

@@ -99,6 +99,8 @@ public sealed class UIManager : Component
         brainrot.sold = true;
         PriceManager.instance?.SetCurrency(brainrot.priceValue, "sold " + brainrot.characterName);
         brainrot.SellCharacter();
+        // Sold is sold: no longer a house brainrot, so no thief on its way can take it.
+        (brainrot.inmyhouse, brainrot.isStolen) = (false, false);
         brainrot.SceneObject.SetActive(false);
         sell?.SetActive(false);
         Tell($"Sold {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey)}.");
@@ -116,7 +118,7 @@ public sealed class UIManager : Component
         player.carriedBrainrot = true;
         if (player.stolen is { } target)
         {
-            PickUp(player, target);
+            player.PickUp(target);
             Tell($"Picked up {target.Name} to carry home.");
         }
     }
@@ -131,8 +133,7 @@ public sealed class UIManager : Component
 
         var player = Player.instance!;
         var thief = obj.GetComponentInParent<StealrotAIExtension>(includeInactive: true);
-        player.carriedBrainrot = true;
-        PickUp(player, obj);
+        player.PickUp(obj);
         thief?.DropCarriedObject();
         if (obj.GetComponent<Brainrot>() is { } own)
         {
@@ -200,7 +201,12 @@ public sealed class UIManager : Component
         }
     }
 
-    public void LoadScene() => World.LoadScene(sceneNameToLoad);
+    /// <summary>Leaves the map: a theft under way is finished first, so that the trip does not undo it.</summary>
+    public void LoadScene()
+    {
+        AIStealingManager.instance?.FinishThefts();
+        World.LoadScene(sceneNameToLoad);
+    }
 
     /// <summary>Ends the idle-ad panel's pause (only that one: another screen may still hold the game) and counts down again.</summary>
     public void ResetIdleTime()
@@ -309,23 +315,6 @@ public sealed class UIManager : Component
 
     /// <summary>One line of the player's story in the log (amounts as plain numbers).</summary>
     private void Tell(FormattableString line) => Log.Info(FormattableString.Invariant(line));
-
-    private static void PickUp(Player player, SceneObject target)
-    {
-        if (target.GetComponentInChildren<Collider>() is { } volume)
-        {
-            volume.Enabled = false;
-        }
-
-        if (target.GetComponentInChildren<Brainrot>() is { } brainrot)
-        {
-            brainrot.isStolen = true;
-        }
-
-        target.SetParent(player.stolenBrainrotsTransform);
-        target.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        target.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
-    }
 
     private static void RefusePurchase(SceneObject? notice)
     {

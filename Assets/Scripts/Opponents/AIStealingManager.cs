@@ -15,6 +15,9 @@ public sealed class AIStealingManager : Component
     /// <summary>Replaced by a new list at every rebuild: read the field each time, never keep the list.</summary>
     public List<Brainrot> houseObjects = [];
 
+    /// <summary>The thief the HUD's stealing notice names now.</summary>
+    public StealrotAIExtension? stealingNoticeThief;
+
     public void RefreshHouseObjectList()
     {
         houseObjects.Clear();
@@ -72,6 +75,19 @@ public sealed class AIStealingManager : Component
         Log.Info("[AIStealingManager] AI stole object: " + target.SceneObject.Name);
     }
 
+    /// <summary>
+    /// Leaving the map for the menu: every theft under way is finished as its thief would finish
+    /// it, so the trip does not undo it. A theft cut short by a quit or a crash is not finished:
+    /// the player could not defend the house while the game was closed (see <see cref="ReturnWhatWasCarried"/>).
+    /// </summary>
+    public void FinishThefts()
+    {
+        foreach (var thief in World.FindComponents<StealrotAIExtension>(includeInactive: true))
+        {
+            thief.FinishTheft();
+        }
+    }
+
     protected override void OnCreated()
     {
         if (!instance.IsLive())
@@ -82,25 +98,44 @@ public sealed class AIStealingManager : Component
 
     protected override void OnFirstFrame()
     {
-        ReturnUnfinishedThefts();
+        ReturnWhatWasCarried();
         StartRoutine(FirstRebuild());
     }
 
     /// <summary>
-    /// Nothing of an opponent is kept: a brainrot an opponent was carrying off when the game last
-    /// stopped is back in the player's house, as if the player had taken it back and brought it home.
+    /// Nothing of a carrier is kept. A brainrot an opponent was carrying off when the game last
+    /// stopped is back in the player's house, as if the player had taken it back and brought it
+    /// home; so is one the player had taken back from a thief and was carrying home. (One the
+    /// player was carrying out of an opponent's house is not kept at all: it is back there.)
     /// </summary>
-    private void ReturnUnfinishedThefts()
+    private void ReturnWhatWasCarried()
     {
+        var onTheFloor = 0;
         foreach (var brainrot in World.FindComponents<Brainrot>(includeInactive: true))
         {
             if (brainrot.isStolenbyAI && brainrot.SceneObject.GetComponentInParent<StealrotAIExtension>(includeInactive: true) == null)
             {
-                brainrot.SceneObject.SetActive(true);
                 (brainrot.isStolenbyAI, brainrot.isStolen, brainrot.PlayerTookBack) = (false, true, true);
-                brainrot.DeliverIntoHouse();
+                Return(brainrot, ref onTheFloor);
                 Log.Info($"{brainrot.characterName} was being carried off when the game last stopped; it is back in the house.");
             }
+            else if (brainrot.IsCarriedByPlayer && brainrot.SceneObject.ActiveSelf)
+            {
+                Return(brainrot, ref onTheFloor);
+                Log.Info($"{brainrot.characterName} was being carried home when play last stopped; it is in the house.");
+            }
+        }
+    }
+
+    /// <summary>Into the house: the first free place, or in a full house the floor in front of the places.</summary>
+    private static void Return(Brainrot brainrot, ref int onTheFloor)
+    {
+        brainrot.SceneObject.SetActive(true);
+        var floorSpot = MyHouse.instance.IsLive() ? MyHouse.instance!.FloorSpot(onTheFloor) : brainrot.Transform.Position;
+        brainrot.DeliverIntoHouse(floorSpot);
+        if (brainrot.spotNumber < 0)
+        {
+            onTheFloor++;
         }
     }
 

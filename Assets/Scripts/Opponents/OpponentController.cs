@@ -38,7 +38,14 @@ public sealed class OpponentController : MeleeAIController
         }
 
         Log.Info("HIT ");
-        if (Player.instance.IsLive() && UIManager.instance.IsLive() && SceneObject.GetComponentInChildren<Brainrot>() is { } carried)
+        if (SceneObject.GetComponentInChildren<Brainrot>() is not { } carried)
+        {
+            // Its hands are empty (what it held is gone): it stops carrying and goes about its errands again.
+            thief.DropCarriedObject();
+            return;
+        }
+
+        if (Player.instance.IsLive() && UIManager.instance.IsLive())
         {
             Player.instance!.stolen = carried.SceneObject;
             UIManager.instance!.StealBrainFromAI(carried.SceneObject);

@@ -45,6 +45,11 @@ public sealed class StealrotAIExtension : Component
 
     private bool IsHouseLocked => playerHouseLock != null && Lock != null && Lock.ActiveSelf;
 
+    /// <summary>On an errand, inside the house, and the brainrot it came for still stands there: it is taking something.</summary>
+    private bool IsTakingSomething => goingToHouse && !hasStolen && !isCarrying && AIinsideHouse && targetBrainrot is { inmyhouse: true };
+
+    private float DistanceToTarget => targetBrainrot == null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, targetBrainrot.Transform.Position);
+
     public void GoToHouse()
     {
         if (ai == null || Registry is not { Count: > 0 } registry || IsHouseLocked)
@@ -87,6 +92,26 @@ public sealed class StealrotAIExtension : Component
     }
 
     public void HasVisitedReset() => hasVisitedHouse = false;
+
+    /// <summary>
+    /// Gets away with what it carries: the brainrot is no longer the player's. It leaves with its
+    /// thief (the next load builds it afresh where it came from: on the lane, or in its opponent's
+    /// house), and a character won with videos must be won again.
+    /// </summary>
+    public void FinishTheft()
+    {
+        if (!isCarrying || SceneObject.GetComponentInChildren<Brainrot>() is not { isStolenbyAI: true } stolen)
+        {
+            return;
+        }
+
+        stolen.SceneObject.SetParent(null);
+        stolen.SceneObject.SetActive(false);
+        stolen.isStolenbyAI = false;
+        stolen.SceneObject.GetComponent<BuyThisCharacter>()?.Relock();
+        DropCarriedObject();
+        Log.Info($"{Name} got away with {stolen.characterName}.");
+    }
 
     protected override void OnFirstFrame()
     {
@@ -201,12 +226,26 @@ public sealed class StealrotAIExtension : Component
         ai.StrafeSpeed = speed;
     }
 
-    /// <summary>The HUD's stealing notice: held in full while this opponent stays in the house zone, fading once it has left.</summary>
+    /// <summary>
+    /// The HUD's stealing notice: held in full while this opponent is in the house zone taking
+    /// something, fading once it stops. With two at it, it names the one nearer what it came for.
+    /// </summary>
     private void ShowStealingNotice()
     {
-        if (!temp || isCarrying || !UIManager.instance.IsLive() || UIManager.instance!.stealingText is not { } notice)
+        if (!temp || !IsTakingSomething || !UIManager.instance.IsLive() || UIManager.instance!.stealingText is not { } notice)
         {
             return;
+        }
+
+        if (AIStealingManager.instance.IsLive())
+        {
+            var registry = AIStealingManager.instance!;
+            if (registry.stealingNoticeThief is { } named && named != this && named.IsTakingSomething && named.DistanceToTarget <= DistanceToTarget)
+            {
+                return;
+            }
+
+            registry.stealingNoticeThief = this;
         }
 
         notice.Text = stealingMessage;

@@ -61,22 +61,80 @@ public sealed class BeatenCharacterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void A_beaten_player_loses_a_brainrot_not_yet_brought_home_and_keeps_one_that_is(bool delivered, bool kept)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    public void A_beaten_player_loses_what_it_carries_now_and_nothing_it_brought_home(int carried, bool broughtHome)
     {
-        var carried = opponents.AddHouseBrainrot("Blue", 500, new Vector3(0, 0, -29));
-        (carried.isBought, carried.inmyhouse, carried.isStolen) = (false, delivered, true);
-        (opponents.Player.stolen, opponents.Player.carriedBrainrot) = (carried.SceneObject, !delivered);
-        var controller = opponents.PlayerController;
+        var taken = Enumerable.Range(0, carried).Select(i => opponents.AddHouseBrainrot($"Blue{i}", 500, new Vector3(i, 0, -29))).ToList();
+        foreach (var brainrot in taken)
+        {
+            (brainrot.isBought, brainrot.inmyhouse) = (false, false);
+            opponents.Player.PickUp(brainrot.SceneObject);
+        }
 
+        if (broughtHome)
+        {
+            taken[0].SceneObject.SetParent(null);
+            taken[0].DeliverIntoHouse(taken[0].Transform.Position);
+        }
+
+        var controller = opponents.PlayerController;
         controller.Health.TakeDamage(controller.Health.MaxHealth);
         opponents.Host.StepFrame();
 
-        Assert.Equal(kept, carried.SceneObject.ActiveSelf);
+        Assert.All(taken, brainrot => Assert.Equal(broughtHome, brainrot.SceneObject.ActiveSelf));
+        Assert.Empty(opponents.Player.CarriedNow());
         Assert.False(opponents.Player.carriedBrainrot);
+        Assert.DoesNotContain(opponents.Registry.houseObjects, brainrot => !brainrot.SceneObject.ActiveSelf);
         opponents.Host.StepSeconds(2.5);
         Assert.Equal(controller.Health.MaxHealth, controller.Health.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_player_beaten_with_empty_hands_leaves_a_brainrot_it_took_back_earlier_to_its_new_thief_who_still_gives_it_up()
+    {
+        // Taken back once (the player's stolen still names it), it stands in the house, and a thief has it again.
+        var brainrot = opponents.AddHouseBrainrot("Blue", 500, Vector3.Zero);
+        brainrot.PlayerTookBack = true;
+        opponents.Player.stolen = brainrot.SceneObject;
+        var thief = opponents.AddOpponent("Thief", new Vector3(1, 0, 0));
+        opponents.Host.StepFrames(2);
+        Assert.True(thief.isCarrying);
+
+        var controller = opponents.PlayerController;
+        controller.Health.TakeDamage(controller.Health.MaxHealth);
+        opponents.Host.StepFrame();
+        Assert.True(brainrot.SceneObject.ActiveInHierarchy, "the thief's brainrot was switched off");
+
+        var opponent = thief.SceneObject.GetComponent<OpponentController>()!;
+        opponent.Health.TakeDamage(opponent.Health.MaxHealth);
+        opponents.Host.StepSeconds(0.2);
+        Assert.Equal([brainrot], opponents.Player.CarriedNow());
+        Assert.False(thief.isCarrying);
+    }
+
+    [Fact]
+    public void A_brainrot_taken_back_while_carrying_one_is_carried_home_with_it_and_both_are_delivered()
+    {
+        // Out of an opponent's house (standing, so it is put on a place directly).
+        var first = opponents.AddHouseBrainrot("Red", 300, new Vector3(0, 0, -29));
+        (first.isBought, first.inmyhouse, first.isAI) = (false, false, true);
+        opponents.Player.PickUp(first.SceneObject);
+        var second = opponents.AddHouseBrainrot("Blue", 500, Vector3.Zero);
+        var thief = opponents.AddOpponent("Thief", new Vector3(1, 0, 0));
+        opponents.Host.StepFrames(2);
+
+        var opponent = thief.SceneObject.GetComponent<OpponentController>()!;
+        opponent.Health.TakeDamage(opponent.Health.MaxHealth);
+        opponents.Host.StepSeconds(0.2);
+
+        Assert.Equal([first, second], opponents.Player.CarriedNow());
+        Assert.True(second.Transform.Position.Y > first.Transform.Position.Y + 1f, "the second hangs above the first");
+        opponents.DeliverWhatThePlayerCarries();
+        Assert.Empty(opponents.Player.CarriedNow());
+        Assert.All([first, second], brainrot => Assert.True(brainrot.inmyhouse && brainrot.spotNumber >= 0 && brainrot.SceneObject.Parent == null));
+        Assert.NotEqual(first.spotNumber, second.spotNumber);
     }
 
     [Fact]

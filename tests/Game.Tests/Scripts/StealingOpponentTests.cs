@@ -133,5 +133,30 @@ public sealed class StealingOpponentTests : IDisposable
         Assert.False(notice.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void With_two_thieves_in_the_house_the_stealing_notice_names_the_one_taking_something_and_then_the_one_that_steals()
+    {
+        // Nobody walks here. Far stands in the house on an errand, out of reach of what it came for;
+        // Idle stands in it on no errand (without the lock to watch it starts none); Near comes in
+        // later on an errand, nearer, 2.5 from it.
+        field.AddHouseBrainrot("Blue", 500, new Vector3(3, 0, 3));
+        var far = field.AddOpponent("Far", new Vector3(-4, 0, -4));
+        var idle = field.AddOpponent("Idle", new Vector3(4, 0, -4));
+        idle.playerHouseLock = null;
+        field.Host.StepFrames(3);
+        Assert.True(far.goingToHouse && !idle.goingToHouse);
+        Assert.Equal("Far is stealing your<color=red> brainrot</color>", field.Hud.stealingText!.Text);
+
+        var near = field.AddOpponent("Near", new Vector3(3, 0, 0.5f));
+        field.Host.StepFrames(3);
+        Assert.Equal("Near is stealing your<color=red> brainrot</color>", field.Hud.stealingText.Text);
+
+        near.stealDistance = 3f;
+        field.Host.StepFrames(2);
+        Assert.True(near.isCarrying);
+        Assert.Equal("Near stole your <color=red>Blue</color>", field.Hud.stolenText!.Text);
+        Assert.Equal("Near is stealing your<color=red> brainrot</color>", field.Hud.stealingText.Text);
+    }
+
     public void Dispose() => field.Dispose();
 }

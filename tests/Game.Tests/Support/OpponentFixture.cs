@@ -11,7 +11,7 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// The smallest house that opponents go for: a house zone ("inside", 10 x 10 round the origin), a
-/// lock pad and the house's barrier (hidden: unlocked), "MidPoint" 20 units north, the registry,
+/// delivery volume for carried brainrots (2 x 2 at x = z = 3), a lock pad and the house's barrier (hidden: unlocked), "MidPoint" 20 units north, the registry,
 /// the HUD's two notices, and a player with the game's controller 30 units south. Brainrots and
 /// opponents are added per test; with no navigation surface nothing walks, so distances stay as set.
 /// </summary>
@@ -97,6 +97,16 @@ public sealed class OpponentFixture : IDisposable
 
     public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Walks the player into the house's delivery volume (next to the origin) and back out to where it stood.</summary>
+    public void DeliverWhatThePlayerCarries()
+    {
+        var stood = Player.Transform.Position;
+        Player.Transform.Position = new Vector3(3, 0, 3);
+        Host.StepFrames(2);
+        Player.Transform.Position = stood;
+        Host.StepFrames(2);
+    }
+
     public void Dispose() => Host.Dispose();
 
     private void Build(World world)
@@ -105,6 +115,10 @@ public sealed class OpponentFixture : IDisposable
         House.places = [.. Enumerable.Range(0, 2).Select(i => new MyHouse.Place { spot = world.CreateObject($"spot{i}", House.SceneObject) })];
         House.myHouseLock = world.CreateObject("HouseLock", House.SceneObject);
         House.myHouseLock.SetActive(false);
+        var delivery = world.CreateObject("Delivery", House.SceneObject);
+        delivery.Tag = "StealCollectionCollider";
+        var deliveryVolume = delivery.AddComponent<BoxCollider>();
+        (deliveryVolume.IsTrigger, deliveryVolume.Center, deliveryVolume.Size) = (true, new Vector3(3, 1, 3), new Vector3(2, 2, 2));
         var zone = world.CreateObject("HouseZone", House.SceneObject);
         zone.Tag = StealrotAIExtension.HouseZoneTag;
         var volume = zone.AddComponent<BoxCollider>();
