@@ -24,7 +24,11 @@ public static class VideoCharacterPrefab
     private static readonly Material PlayMark = new("play mark", Color.White) { Emission = new Color(0.5f, 0.5f, 0.5f) };
     private static readonly Color HintColor = new(0.85f, 0.7f, 1f);
 
-    /// <summary>The row along +X from <paramref name="first"/>, the sign just before it.</summary>
+    /// <summary>
+    /// The row along +X from <paramref name="first"/>, the sign just before it. <paramref name="profiles"/>
+    /// come in the order of the menu's characters screen (the same roster pages through it), so a
+    /// character's place in the row is its place there.
+    /// </summary>
     public static IReadOnlyList<BuyThisCharacter> CreateRow(World world, IReadOnlyList<VideoUnlockProfile> profiles, Vector3 first)
     {
         var row = world.CreateObject("VideoCharacters");
@@ -32,7 +36,9 @@ public static class VideoCharacterPrefab
         var characters = new List<BuyThisCharacter>(profiles.Count);
         for (var i = 0; i < profiles.Count; i++)
         {
-            characters.Add(Create(world, profiles[i], first + new Vector3(i * Spacing, 0, 0), row));
+            var character = Create(world, profiles[i], first + new Vector3(i * Spacing, 0, 0), row);
+            character.carouselPosition = i;
+            characters.Add(character);
         }
 
         return characters;

@@ -8,11 +8,12 @@ namespace Game.Prefabs;
 /// <summary>
 /// The weapon shop, opened by the HUD's "Shop" button (left column, below Items): a panel in the
 /// middle of the screen, below the opponents' notices and clear of the HUD's corners, with the
-/// current weapon's picture on a dark stage between the arrows, its name, its price or UNLOCKED,
-/// its videos watched, and the watch-video button (or, once unlocked, Next) at the bottom. The
-/// game goes on behind it, as behind the map's unlock panel: the ad controller sets the game going
-/// when a video closes, so a pause would not outlast the first video; the settings screen stays
-/// the pause screen.
+/// current weapon's picture on a dark stage between the arrows, its name and its videos watched.
+/// At the bottom a locked weapon offers its two ways side by side, the watch-video button and the
+/// purchase button that reads its price ("COINS 2500"); an unlocked one reads UNLOCKED and offers
+/// Next. The game goes on behind it, as behind the map's unlock panel: the ad controller sets the
+/// game going when a video closes, so a pause would not outlast the first video; the settings
+/// screen stays the pause screen.
 /// </summary>
 public static class WeaponShopPrefab
 {
@@ -66,18 +67,20 @@ public static class WeaponShopPrefab
             UiPrefab.Text(world, "WeaponName", weapon.weaponSprite!, UiRect.Centered(640, 475, 460, 44), weapon.weaponName, 36f);
         }
 
-        // The purchase's label stands on its own tag, so the price (or UNLOCKED) shows while the button is hidden.
-        shop.coinBuyText = UiPrefab.Text(world, "PriceTag", screen, UiRect.Centered(640, 515, 460, 36), "", 28f, color: Palette.Gold);
         UiPrefab.Text(world, "VideosLabel", screen, new UiRect(400, 534, 232, 30), "Videos watched", 22f, TextAlignment.Right, Muted);
         shop.videoProgressText = UiPrefab.Text(world, "VideoProgress", screen, new UiRect(648, 534, 200, 30), "", 22f, TextAlignment.Left);
     }
 
     private static void BuildActions(World world, SceneObject screen, WeaponSelectionUI shop)
     {
-        shop.videoButton = UiPrefab.Button(world, "WatchVideoButton", screen, UiRect.Centered(640, 606, 280, 60), "Watch video", color: Green, textSize: 26f);
+        shop.videoButton = UiPrefab.Button(world, "WatchVideoButton", screen, UiRect.Centered(500, 606, 260, 60), "Watch video", color: Green, textSize: 26f);
+        // The price is the purchase's own caption: what a player reads is what the press pays.
+        var purchase = UiPrefab.Button(world, "CoinBuyButton", screen, UiRect.Centered(780, 606, 260, 60), "", color: ShopColor, textSize: 26f);
+        (shop.coinBuyButton, shop.coinBuyText) = (purchase, purchase.Label);
         // Next pages on to the following weapon, as on the characters screen.
         shop.nextButton = UiPrefab.Button(world, "NextButton", screen, UiRect.Centered(640, 606, 240, 60), "Next", shop.OnRightClicked, textSize: 26f);
-        shop.coinBuyButton = UiPrefab.Button(world, "CoinBuyButton", screen, UiRect.Centered(880, 606, 150, 56), "Buy", color: Palette.Gold, textSize: 24f);
+        // Shown with Next, which is there exactly while the weapon is unlocked (and its purchase, reading so, put away).
+        UiPrefab.Text(world, "UnlockedMark", shop.nextButton.SceneObject, UiRect.Centered(640, 515, 460, 36), "UNLOCKED", 28f, color: Palette.Gold);
     }
 
     /// <summary>A weapon of the roster with its offer and its picture on the stage (switched off until shown).</summary>

@@ -18,6 +18,12 @@ public sealed class BuyThisCharacter : Component
     public int adsRequired = 10;
     public int adsWatched;
     public string rarity = "";
+
+    /// <summary>
+    /// Its place on the menu's characters screen, which keeps its own record of an unlock by place
+    /// rather than by name; -1 for a character that screen does not show.
+    /// </summary>
+    public int carouselPosition = -1;
     private int frameCounter;
     private Camera? targetCamera;
     private SceneObject? labelGroup;
@@ -52,12 +58,19 @@ public sealed class BuyThisCharacter : Component
     /// <summary>
     /// A won character that is sold goes back to its pedestal, to be won again from no videos:
     /// the sale pays its price, so it must not come back into the house at the next start too.
+    /// The characters screen's record goes as well, or the menu would go on showing it unlocked,
+    /// with nothing to watch.
     /// </summary>
     public void Relock()
     {
         Prefs.SetInt(characterName, 0);
         Prefs.SetInt(characterName + CharacterUnlockPanel.AdsWatchedSuffix, 0);
         Prefs.SetInt(characterName + CharacterUnlockPanel.UnlockedSuffix, 0);
+        if (carouselPosition >= 0)
+        {
+            Prefs.SetInt(DovivurSelectionManager.UnlockedKey(carouselPosition), 0);
+        }
+
         Prefs.Save();
         Log.Info($"{characterName} was sold; it is back on its pedestal, to be won again with videos.");
     }

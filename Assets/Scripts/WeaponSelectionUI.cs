@@ -122,7 +122,8 @@ public sealed class WeaponSelectionUI : Component
         SetInteractable(videoButton, !weapon.isUnlocked);
         videoButton?.SceneObject.SetActive(!weapon.isUnlocked);
         nextButton?.SceneObject.SetActive(weapon.isUnlocked);
-        coinBuyButton?.SceneObject.SetActive(false);
+        // Shown while there is something to buy, so the price it reads can be paid.
+        coinBuyButton?.SceneObject.SetActive(!weapon.isUnlocked);
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Game.Tests.Scenes;
 
 /// <summary>
 /// The roster's numbers make a fair climb: buying up the lane always pays, a little more slowly
-/// with each step, and what can be stolen is never a better earner than what can be bought.
+/// with each step, and what can be stolen or won with videos is never a better earner than what
+/// can be bought.
 /// </summary>
 public sealed class EconomyTests
 {
@@ -30,14 +31,23 @@ public sealed class EconomyTests
         }
     }
 
-    [Fact]
-    public void An_opponents_brainrot_earns_no_more_for_its_price_than_the_lane_and_is_still_worth_stealing()
+    /// <summary>
+    /// The brainrots had without paying the lane: stolen from an opponent, or won with videos (whose
+    /// sale pays their price, so their videos must not buy more income than that money would).
+    /// </summary>
+    private static readonly BrainrotProfile[] NotBought =
+        [.. OpponentRoster.Bruno, .. OpponentRoster.Greta, .. VideoUnlockRoster.Characters.Select(character => character.Brainrot)];
+
+    public static TheoryData<string> HadWithoutPaying => [.. NotBought.Select(profile => profile.Name)];
+
+    [Theory]
+    [MemberData(nameof(HadWithoutPaying))]
+    public void A_brainrot_had_without_paying_earns_no_more_for_its_price_than_the_lanes_of_that_price_and_is_still_worth_having(string name)
     {
-        foreach (var stolen in OpponentRoster.Bruno.Concat(OpponentRoster.Greta))
-        {
-            var dearer = LaneRoster.Brainrots.First(lane => lane.Price >= stolen.Price);
-            Assert.InRange(Payback(stolen) / Payback(dearer), 1.0, 1.25);
-        }
+        var had = NotBought.Single(profile => profile.Name == name);
+        var dearer = LaneRoster.Brainrots.First(lane => lane.Price >= had.Price);
+
+        Assert.InRange(Payback(had) / Payback(dearer), 1.0, 1.25);
     }
 
     [Fact]

@@ -84,13 +84,7 @@ public sealed class GameplaySceneTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
-    private HeadlessHost Start()
-    {
-        var host = GameHost.Create(dataDirectory);
-        host.World.LoadSceneNow(GameplayScene.Name);
-        host.StepFrames(2);
-        return host;
-    }
+    private HeadlessHost Start() => GameHost.StartMap(dataDirectory);
 
     private static List<Brainrot> LaneBrainrots(HeadlessHost host) =>
         host.World.Objects.Single(o => o.Name == "Lane").GetComponentsInChildren<Brainrot>(includeInactive: true);

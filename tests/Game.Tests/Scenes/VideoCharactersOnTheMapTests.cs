@@ -147,11 +147,5 @@ public sealed class VideoCharactersOnTheMapTests : IDisposable
         host.StepFrame();
     }
 
-    private HeadlessHost Start()
-    {
-        var host = GameHost.Create(dataDirectory);
-        host.World.LoadSceneNow(GameplayScene.Name);
-        host.StepFrames(2);
-        return host;
-    }
+    private HeadlessHost Start() => GameHost.StartMap(dataDirectory);
 }

@@ -10,8 +10,8 @@ public sealed class CharacterUnlockTests : IDisposable
 
     [Theory]
     [InlineData("Tiki Taco", "0/5", "Price: 8k", "Income: 45", "Rarity: Rare")]
-    [InlineData("Captain Kiwi", "0/10", "Price: 60k", "Income: 375", "Rarity: Epic")]
-    [InlineData("Galaxy Gecko", "0/10", "Price: 3m", "Income: 11k", "Rarity: Mythic")]
+    [InlineData("Captain Kiwi", "0/10", "Price: 60k", "Income: 260", "Rarity: Epic")]
+    [InlineData("Galaxy Gecko", "0/10", "Price: 3m", "Income: 10k", "Rarity: Mythic")]
     public void Walking_up_to_a_fresh_character_opens_the_panel_with_its_videos_and_short_prices(string name, string count, string price, string income, string rarity)
     {
         map.WalkUpTo(name);

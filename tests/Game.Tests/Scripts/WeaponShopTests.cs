@@ -200,7 +200,7 @@ public sealed class WeaponShopTests : IDisposable
     }
 
     [Fact]
-    public void The_purchase_button_is_hidden_after_every_refresh_whatever_its_label()
+    public void The_purchase_button_is_shown_after_every_refresh_exactly_while_the_weapon_is_locked()
     {
         Wallet = 10_000;
         Prefs.SetInt("ItemUnlocked_Trident", 1);
@@ -219,12 +219,32 @@ public sealed class WeaponShopTests : IDisposable
 
         foreach (var (refresh, label) in refreshes)
         {
-            shop.coinBuyButton!.SceneObject.SetActive(true);
+            var locked = label != "UNLOCKED";
+            shop.coinBuyButton!.SceneObject.SetActive(!locked);
             refresh();
             Assert.Equal(label, shop.coinBuyText!.Text);
-            Assert.False(shop.coinBuyButton.SceneObject.ActiveSelf, $"shown after the refresh to {label} on {Shown}");
-            Assert.Equal(label != "UNLOCKED", shop.coinBuyButton.Interactable);
+            Assert.True(locked == shop.coinBuyButton.SceneObject.ActiveSelf, $"the purchase {(locked ? "hidden" : "shown")} after the refresh to {label} on {Shown}");
+            Assert.Equal(locked, shop.coinBuyButton.Interactable);
         }
+    }
+
+    [Fact]
+    public void A_locked_weapons_price_is_written_on_its_purchase_button_beside_Watch_video_and_an_unlocked_one_reads_UNLOCKED_over_Next()
+    {
+        Prefs.SetInt("ItemUnlocked_Trident", 1);
+        Open();
+        var panel = shop.SceneObject.GetComponent<UiImage>()!.Bounds;
+
+        Assert.Equal("COINS 2500", VisibleCaption(shop.coinBuyButton!));
+        Assert.False(Overlap(shop.coinBuyButton!.Bounds, shop.videoButton!.Bounds), "the purchase covers Watch video");
+        Assert.Equal(shop.videoButton.Bounds.Y, shop.coinBuyButton.Bounds.Y);
+        Assert.All([shop.coinBuyButton.Bounds, shop.videoButton.Bounds], bounds => Assert.True(Inside(bounds, panel), $"{bounds} is outside the shop"));
+
+        shop.OnLeftClicked();
+        var shown = shop.SceneObject.GetComponentsInChildren<UiText>().Where(text => text.IsActiveAndEnabled).Select(text => text.Text);
+        Assert.Contains("UNLOCKED", shown);
+        Assert.DoesNotContain(shown, text => text.StartsWith("COINS", StringComparison.Ordinal));
+        Assert.Equal("Next", VisibleCaption(shop.nextButton!));
     }
 
     [Fact]
@@ -265,6 +285,8 @@ public sealed class WeaponShopTests : IDisposable
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
+    private static bool Inside(UiRect inner, UiRect outer) => inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Bottom <= outer.Bottom;
+
     /// <summary>Presses the HUD's Shop button; the shop starts in the next frame.</summary>
     private void Open()
     {
@@ -275,13 +297,22 @@ public sealed class WeaponShopTests : IDisposable
 
     private void WatchVideo(bool toTheEnd = true, Action? whileTheAdIsUp = null) => ads.WatchVideo(shop.videoButton!, toTheEnd, whileTheAdIsUp);
 
-    /// <summary>The screen for the current weapon: its count, its label, the video button while locked, Next once unlocked, never the purchase.</summary>
+    /// <summary>The screen for the current weapon: its count, its label, the video button and the purchase while locked, Next once unlocked.</summary>
     private void AssertShows(string progress, string label)
     {
         var unlocked = label == "UNLOCKED";
         Assert.Equal((progress, label), (shop.videoProgressText!.Text, shop.coinBuyText!.Text));
         Assert.Equal((!unlocked, unlocked), (shop.videoButton!.SceneObject.ActiveSelf, shop.nextButton!.SceneObject.ActiveSelf));
         Assert.Equal(!unlocked, shop.videoButton.Interactable);
-        Assert.False(shop.coinBuyButton!.SceneObject.ActiveSelf);
+        Assert.Equal(!unlocked, shop.coinBuyButton!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>The caption a player reads on a shown button: its text, inside its bounds.</summary>
+    private static string VisibleCaption(UiButton button)
+    {
+        Assert.True(button.IsActiveAndEnabled, $"{button.Name} is not shown");
+        var label = button.Label!;
+        Assert.True(label.IsActiveAndEnabled && Inside(label.Bounds, button.Bounds), $"the caption of {button.Name} is not on it");
+        return label.Text;
     }
 }

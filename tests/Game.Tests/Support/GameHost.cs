@@ -18,5 +18,14 @@ public static class GameHost
         }, logToConsole: false), frameSeconds);
     }
 
+    /// <summary>The map on <paramref name="dataDirectory"/>, past its first two frames (everything started, the house restored).</summary>
+    public static HeadlessHost StartMap(string dataDirectory)
+    {
+        var host = Create(dataDirectory);
+        host.World.LoadSceneNow(GameplayScene.Name);
+        host.StepFrames(2);
+        return host;
+    }
+
     public static PreferenceStore Store(this HeadlessHost host) => host.World.Store;
 }
