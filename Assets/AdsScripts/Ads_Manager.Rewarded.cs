@@ -9,14 +9,11 @@ namespace Game.AdsScripts;
 /// </summary>
 public sealed partial class Ads_Manager
 {
-    public void ShowRewardedVideo(RewardUserDelegate reward)
-    {
-        ArgumentNullException.ThrowIfNull(reward);
-        TryShowRewarded(reward);
-    }
+    /// <summary>A null reward replaces the pending one like any other: the video still shows, and its reward pays nothing.</summary>
+    public void ShowRewardedVideo(RewardUserDelegate? reward) => TryShowRewarded(reward, replacesPendingReward: true);
 
     /// <summary>The same request without a reward (for scene controls): true when the ad was asked to show; the pending reward is kept.</summary>
-    public bool ShowRewardedVideo() => TryShowRewarded(reward: null);
+    public bool ShowRewardedVideo() => TryShowRewarded(reward: null, replacesPendingReward: false);
 
     public void ShowRewardedVideoMethod() => ShowRewardedVideo(Temp);
 
@@ -46,8 +43,7 @@ public sealed partial class Ads_Manager
         LoadRewardedVideo();
     }
 
-    /// <summary>A null reward leaves <see cref="NotifyReward"/> as it is.</summary>
-    private bool TryShowRewarded(RewardUserDelegate? reward)
+    private bool TryShowRewarded(RewardUserDelegate? reward, bool replacesPendingReward)
     {
         if (mediation is not { } sdk || !IsReachable)
         {
@@ -63,7 +59,7 @@ public sealed partial class Ads_Manager
         }
 
         Log.Info("Reward AppLovin Will Display");
-        if (reward != null)
+        if (replacesPendingReward)
         {
             NotifyReward = reward;
         }

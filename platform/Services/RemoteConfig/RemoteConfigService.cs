@@ -133,7 +133,7 @@ public sealed class RemoteConfigService : IDisposable
         {
             if (!IsCacheFresh(cacheExpiration))
             {
-                var parameters = await AskServiceAsync().ConfigureAwait(false);
+                var parameters = await AskServiceAsync(call).ConfigureAwait(false);
                 Finish(call, FetchFailureReason.None, parameters, DateTime.MinValue);
             }
             else
@@ -155,7 +155,7 @@ public sealed class RemoteConfigService : IDisposable
         return cacheExpiration > TimeSpan.Zero && lastSuccess != DateTime.MinValue && clock.UtcNow - lastSuccess < cacheExpiration;
     }
 
-    private async Task<Dictionary<string, string>> AskServiceAsync()
+    private async Task<Dictionary<string, string>> AskServiceAsync(long call)
     {
         if (settings.Offline)
         {
@@ -177,7 +177,7 @@ public sealed class RemoteConfigService : IDisposable
         }
         catch (RemoteConfigFetchException problem)
         {
-            Say(problem.Message);
+            SayWhyItFailed(call, problem.Message);
             throw;
         }
     }
@@ -200,6 +200,23 @@ public sealed class RemoteConfigService : IDisposable
         }
     }
 
-    /// <summary>The log belongs to the main thread: the worker's lines are handed to it.</summary>
-    private void Say(string message) => mainThread.Post(() => log.Warning(message));
+    /// <summary>
+    /// The log belongs to the main thread: the worker's line is handed to it. A fetch that a later one
+    /// has replaced by then keeps quiet, as it no longer sets the status: fetches asked together say why once.
+    /// </summary>
+    private void SayWhyItFailed(long call, string message) => mainThread.Post(() =>
+    {
+        if (IsLatest(call))
+        {
+            log.Warning(message);
+        }
+    });
+
+    private bool IsLatest(long call)
+    {
+        lock (gate)
+        {
+            return call == latestFetch;
+        }
+    }
 }

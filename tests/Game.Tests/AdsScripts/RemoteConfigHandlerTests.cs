@@ -1,3 +1,4 @@
+using System.Net;
 using Game.AdsScripts;
 using Platform.Engine.Diagnostics;
 using Platform.Services.RemoteConfig;
@@ -14,6 +15,7 @@ public sealed class RemoteConfigHandlerTests : IDisposable
     private readonly AdsFixture ads = new();
     private ReportingRig? reporting;
     private FirebaseRemoteConfigHandler? handler;
+    private List<string> startWarnings = [];
 
     [Theory]
     [InlineData(TunedParameters, 3L, true, 2L, false)]
@@ -27,7 +29,7 @@ public sealed class RemoteConfigHandlerTests : IDisposable
         var controller = ads.Controller;
         Assert.Equal((occurrence, needAppOpen, multiplier, needBanner),
             (controller.diruvizoOccurance, controller.diruvizoNeedAppOpen, controller.diruvizo_revenue_multiplier, controller.diruvizo_needBanner));
-        Assert.Empty(ads.Log.Messages(LogLevel.Warning));
+        Assert.Empty(startWarnings);
     }
 
     [Theory]
@@ -76,6 +78,28 @@ public sealed class RemoteConfigHandlerTests : IDisposable
         Assert.Equal(2, ads.StartLines.Count(line => line == FetchFailed));
         Assert.Contains("ZQ >> Fetch failed for unknown reason", ads.StartLines);
         Assert.False(FirebaseRemoteConfigHandler.FetchDataComplete);
+        Assert.Equal(2, ads.Controller.diruvizoOccurance);
+    }
+
+    public static TheoryData<string, string, Func<RemoteConfigSettings, Uri, RemoteConfigSettings>, string> UnreadableConfigurations => new()
+    {
+        { "an address that answers 404", TunedParameters, (settings, address) => settings with { Address = address }, "404 (Not Found)" },
+        { "a file too large to read", TunedParameters, (settings, _) => settings with { LargestFileBytes = 10 }, "could not be read (it is larger than 10 bytes)" },
+        { "a file that is not JSON", "diruvizoOccurance=3", (settings, _) => settings, "cannot be used" },
+    };
+
+    /// <summary>The two set-up fetches leave together and fail alike: the later one, whose failure the service keeps, says why.</summary>
+    [Theory]
+    [MemberData(nameof(UnreadableConfigurations))]
+    public void A_remote_configuration_that_cannot_be_read_says_why_once_and_the_defaults_hold(string what, string parameters, Func<RemoteConfigSettings, Uri, RemoteConfigSettings> settings, string why)
+    {
+        using var failingServer = new ParameterServer(TunedParameters, HttpStatusCode.NotFound);
+
+        StartWithRemoteConfig(parameters, remote => settings(remote, failingServer.Address));
+
+        Assert.True(startWarnings.Count == 1, $"{what}: {string.Join(" / ", startWarnings)}");
+        Assert.Contains(why, startWarnings[0]);
+        Assert.Equal(2, ads.StartLines.Count(line => line == FetchFailed));
         Assert.Equal(2, ads.Controller.diruvizoOccurance);
     }
 
@@ -152,6 +176,7 @@ public sealed class RemoteConfigHandlerTests : IDisposable
             handler.InitFirebaseRemoteConfig();
         });
         ads.RunPostedUntil(() => ads.AdLines.Count(line => line is FetchCompleted or FetchFailed) == 2);
+        startWarnings = [.. ads.Log.Messages(LogLevel.Warning)];
         ads.FinishStart();
     }
 

@@ -74,6 +74,25 @@ public sealed class RevenueReportingTests : IDisposable
         Assert.Empty(ads.Log.Messages(Platform.Engine.Diagnostics.LogLevel.Error));
     }
 
+    /// <summary>
+    /// At start banner 2's first ad arrives a frame after banner 1's and falls inside its tenth of a
+    /// second; from then on each banner refreshes on its own timing, and every refresh is reported.
+    /// </summary>
+    [Fact]
+    public void Both_banners_impressions_are_reported_at_every_refresh()
+    {
+        const int refreshes = 3;
+        ads.Load(controller => controller.isShowBanner = true);
+        ads.StepSeconds(2 + refreshes * ads.Settings.BannerRefreshSeconds + 5);
+
+        var reportedUnits = reporting.Events()
+            .Where(e => e.Name == "ad_impression" && e.Parameters.Contains("ad_format=Banner"))
+            .Select(e => e.Parameters[2]["ad_unit_name=".Length..]);
+        Assert.Equal(
+            [(ads.Controller.LovinBanner, refreshes + 1), (ads.Controller.LovinBanner2, refreshes)],
+            reportedUnits.CountBy(unit => unit).Select(count => (count.Key, count.Value)).Order());
+    }
+
     [Fact]
     public void Medium_rectangle_interstitial_app_open_and_rewarded_reports_all_count_however_close()
     {

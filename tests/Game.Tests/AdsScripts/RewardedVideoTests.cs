@@ -102,6 +102,22 @@ public sealed class RewardedVideoTests : IDisposable
         Assert.Equal(["pending"], paid);
     }
 
+    [Fact]
+    public void A_request_without_a_reward_still_shows_the_video_and_its_earned_reward_pays_nothing()
+    {
+        ads.Started();
+        Ads_Manager.NotifyReward = Reward("pending before");
+
+        ads.Controller.ShowRewardedVideo(null);
+        Assert.Null(Ads_Manager.NotifyReward);
+        ads.StepSeconds(ads.Settings.RewardedWatchSeconds);
+        ads.Mediation.CurrentFullScreenAd!.Close();
+        ads.StepFrame();
+
+        Assert.Equal(["Reward AppLovin Show Call", "Reward AppLovin Will Display", "Rewarded ad received reward", "Rewarded ad dismissed", "Load Reward AppLovin"], ads.AdLines);
+        Assert.Empty(paid);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

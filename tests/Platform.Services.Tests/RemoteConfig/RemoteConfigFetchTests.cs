@@ -119,6 +119,18 @@ public sealed class RemoteConfigFetchTests : IDisposable
     }
 
     [Fact]
+    public async Task Fetches_asked_together_say_once_why_they_failed_and_a_later_failing_fetch_says_it_again()
+    {
+        var service = Service(FileSettings("occurrence=3"));
+
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => Task.WhenAll(service.FetchAsync(TimeSpan.Zero), service.FetchAsync(TimeSpan.Zero)));
+        var saidForBoth = rig.MessagesAfterAFrame().Count;
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => service.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal((1, 2), (saidForBoth, rig.MessagesAfterAFrame().Count));
+    }
+
+    [Fact]
     public async Task More_fetches_than_allowed_in_the_window_are_throttled_until_the_oldest_leaves_it()
     {
         var server = Serve(FourParameters);

@@ -2,15 +2,22 @@ namespace Platform.Services.Ads.Mediation;
 
 /// <summary>
 /// Banner-like views of one format, one per ad unit. A view is created hidden, loads by itself once
-/// the service has started and reloads every refresh interval; an ad counts (and pays) once, when
-/// it is first on screen. Events are raised for every ad unit of the format.
+/// the service has started and reloads every refresh interval, each ad unit on its own timer; an ad
+/// counts (and pays) once, when it is first on screen. Events are raised for every ad unit of the format.
 /// </summary>
 public class MediationAdViews
 {
+    /// <summary>
+    /// How far each ad unit's refresh runs behind that of the unit created before it. Views created
+    /// a frame apart would otherwise refresh, and pay, a frame apart for ever, as no real network's do.
+    /// </summary>
+    private const double RefreshStaggerSeconds = 1.0;
+
     private readonly MediationBackend backend;
     private readonly AdFormat format;
     private readonly AdSize initialSize;
     private readonly Dictionary<string, AdView> views = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> refreshStaggers = new(StringComparer.Ordinal);
 
     internal MediationAdViews(MediationBackend backend, AdFormat format, AdSize initialSize)
     {
@@ -39,7 +46,8 @@ public class MediationAdViews
         var view = new AdView(format, position, initialSize);
         views[adUnitId] = view;
         backend.Runtime.Board.Add(view);
-        backend.Runtime.AfterLoadLatency(() => CompleteLoad(adUnitId, view));
+        var stagger = RefreshStaggerOf(adUnitId);
+        backend.Runtime.AfterLoadLatency(() => CompleteLoad(adUnitId, view, stagger));
         Created(adUnitId);
     }
 
@@ -82,7 +90,15 @@ public class MediationAdViews
             ? view
             : throw new InvalidOperationException($"No {format} view was created for this ad unit.");
 
-    private void CompleteLoad(string adUnitId, AdView view)
+    /// <summary>A unit keeps the place it got when it was first created, whenever it is created again.</summary>
+    private double RefreshStaggerOf(string adUnitId)
+    {
+        refreshStaggers.TryAdd(adUnitId, refreshStaggers.Count * RefreshStaggerSeconds);
+        return refreshStaggers[adUnitId];
+    }
+
+    /// <summary>The unit's stagger delays only its first refresh: from then on its timer keeps the same period, and its place.</summary>
+    private void CompleteLoad(string adUnitId, AdView view, double stagger)
     {
         if (!views.TryGetValue(adUnitId, out var current) || current != view)
         {
@@ -101,7 +117,7 @@ public class MediationAdViews
             CountImpression(adUnitId, view);
         }
 
-        backend.Runtime.Timeline.After(backend.Runtime.Settings.BannerRefreshSeconds, () => CompleteLoad(adUnitId, view));
+        backend.Runtime.Timeline.After(backend.Runtime.Settings.BannerRefreshSeconds + stagger, () => CompleteLoad(adUnitId, view, stagger: 0));
     }
 
     private void CountImpression(string adUnitId, AdView view)
