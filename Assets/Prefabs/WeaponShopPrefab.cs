@@ -11,9 +11,8 @@ namespace Game.Prefabs;
 /// current weapon's picture on a dark stage between the arrows, its name and its videos watched.
 /// At the bottom a locked weapon offers its two ways side by side, the watch-video button and the
 /// purchase button that reads its price ("COINS 2500"); an unlocked one reads UNLOCKED and offers
-/// Next. The game goes on behind it, as behind the map's unlock panel: the ad controller sets the
-/// game going when a video closes, so a pause would not outlast the first video; the settings
-/// screen stays the pause screen.
+/// Next. The game goes on behind it, as behind the map's unlock panel; the settings screen stays
+/// the pause screen.
 /// </summary>
 public static class WeaponShopPrefab
 {

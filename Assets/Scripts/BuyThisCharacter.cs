@@ -56,8 +56,9 @@ public sealed class BuyThisCharacter : Component
     }
 
     /// <summary>
-    /// A won character that is sold goes back to its pedestal, to be won again from no videos:
-    /// the sale pays its price, so it must not come back into the house at the next start too.
+    /// A won character that is sold, or that a thief gets away with, goes back to its pedestal, to
+    /// be won again from no videos: the sale pays its price, so it must not come back into the
+    /// house at the next start too, nor must a trip to the menu undo the theft.
     /// The characters screen's record goes as well, or the menu would go on showing it unlocked,
     /// with nothing to watch.
     /// </summary>
@@ -72,7 +73,7 @@ public sealed class BuyThisCharacter : Component
         }
 
         Prefs.Save();
-        Log.Info($"{characterName} was sold; it is back on its pedestal, to be won again with videos.");
+        Log.Info($"{characterName} is back on its pedestal, to be won again with videos.");
     }
 
     /// <summary>Shows the count of videos watched for this character on its hint label.</summary>

@@ -76,6 +76,27 @@ public sealed class CarriedBrainrotsTests : IDisposable
     }
 
     [Fact]
+    public void A_character_won_with_videos_that_a_thief_gets_away_with_on_a_trip_to_the_menu_must_be_won_again()
+    {
+        using var map = new MapStory(dataDirectory);
+        const string Won = "Tiki Taco";
+        Platform.Engine.Storage.Prefs.SetInt(Won, 1);
+        map.LeaveForTheMenuAndPlayAgain();
+        map.Host.StepSeconds(1);
+        var character = map.Named(Won);
+        Assert.True(character.inmyhouse);
+
+        map.WaitUntilStolen(character);
+        map.LeaveForTheMenuAndPlayAgain();
+        map.Host.StepSeconds(3);
+
+        var again = map.Named(Won);
+        Assert.False(again.BelongsToPlayer, "it came back into the house");
+        Assert.Equal(0, Platform.Engine.Storage.Prefs.GetInt(Won));
+        Assert.True(again.triggerCollider!.ActiveSelf, "its pedestal offers it again");
+    }
+
+    [Fact]
     public void A_brainrot_returned_into_a_full_house_at_a_load_stands_on_its_floor_in_front_of_the_places()
     {
         using (var first = new MapStory(dataDirectory))
