@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Scripts.Opponents;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
@@ -74,8 +75,8 @@ public sealed class Player : Component
 
         var below = CarriedNow().Count(carried => carried.SceneObject != target);
         target.SetParent(stolenBrainrotsTransform);
-        target.Transform.LocalPosition = new System.Numerics.Vector3(0, CarryStackHeight * below, 0);
-        target.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        target.Transform.LocalPosition = new Vector3(0, CarryStackHeight * below, 0);
+        target.Transform.LocalEulerAngles = Vector3.Zero;
         carriedBrainrot = true;
     }
 
