@@ -12,7 +12,8 @@ namespace Platform.Services.Common;
 /// of its own: <see cref="Append"/> only queues, so a frame never waits on the disk. Each batch the
 /// writer finds waiting goes in in one transaction (nothing half-written after a crash) at once, so
 /// a kill loses only what was reported in the last moments. Past <see cref="RecordStoreSettings.MostRecords"/>
-/// the oldest records are deleted in the same transaction. Its own trouble is said on the main
+/// the oldest records are deleted in the same transaction. A file found damaged, when it opens or
+/// while it is written, is kept aside and a new one started. Its own trouble is said on the main
 /// thread's log, once, and never stops the game.
 /// </summary>
 public sealed class RecordStore<TRecord> : IDisposable
@@ -30,6 +31,10 @@ public sealed class RecordStore<TRecord> : IDisposable
     private readonly Thread writer;
     private long written;
     private long lostSinceTrouble;
+
+    // The writer thread's own.
+    private SqliteConnection? connection;
+    private bool setAsideWhileWriting;
 
     public RecordStore(IRecordTable<TRecord> table, RecordStoreSettings settings, MainThreadQueue mainThread, Log log, IClock clock)
     {
@@ -83,17 +88,24 @@ public sealed class RecordStore<TRecord> : IDisposable
 
     private void WriteUntilDisposed()
     {
-        using var connection = Open();
-        Answer(connection != null ? DependencyStatus.Available : DependencyStatus.UnavailableStore);
-        var batch = new List<TRecord>(LargestBatch);
-        while (TakeBatch(batch))
+        connection = Open();
+        try
         {
-            if (connection != null)
+            Answer(connection != null ? DependencyStatus.Available : DependencyStatus.UnavailableStore);
+            var batch = new List<TRecord>(LargestBatch);
+            while (TakeBatch(batch))
             {
-                Write(connection, batch);
-            }
+                if (connection != null)
+                {
+                    Write(batch);
+                }
 
-            batch.Clear();
+                batch.Clear();
+            }
+        }
+        finally
+        {
+            connection?.Dispose();
         }
     }
 
@@ -136,9 +148,14 @@ public sealed class RecordStore<TRecord> : IDisposable
             return null;
         }
 
+        return OpenedOrSaid(() => OpenOrSetAside(Path));
+    }
+
+    private SqliteConnection? OpenedOrSaid(Func<SqliteConnection> open)
+    {
         try
         {
-            return OpenOrSetAside();
+            return open();
         }
         catch (Exception problem) when (problem is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -148,9 +165,8 @@ public sealed class RecordStore<TRecord> : IDisposable
     }
 
     /// <summary>A file that is a link or not our store is moved aside once and a new one started.</summary>
-    private SqliteConnection OpenOrSetAside()
+    private SqliteConnection OpenOrSetAside(string path)
     {
-        var path = Path!;
         if (AsideFiles.IsLink(path))
         {
             SetAside(path, "link", "it is a link");
@@ -160,12 +176,36 @@ public sealed class RecordStore<TRecord> : IDisposable
         {
             return Prepare(path);
         }
-        catch (SqliteException problem) when (problem.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT)
+        catch (SqliteException problem) when (IsDamage(problem))
         {
-            SetAside(path, "corrupt", problem.Message);
-            return Prepare(path);
+            return StartAfresh(path, problem.Message);
         }
     }
+
+    private SqliteConnection StartAfresh(string path, string why)
+    {
+        SetAside(path, "corrupt", why);
+        return Prepare(path);
+    }
+
+    /// <summary>
+    /// Damage shows only when a page is read, so a store that opened well may break under the
+    /// writer: it goes aside like one found damaged at start, and the batch goes to the new one.
+    /// Once a run, so that a disk that damages every new store cannot fill the folder with copies.
+    /// </summary>
+    private void StartAfreshWith(List<TRecord> batch, string why)
+    {
+        setAsideWhileWriting = true;
+        connection!.Dispose();
+        connection = OpenedOrSaid(() => StartAfresh(Path!, why));
+        if (connection != null)
+        {
+            Write(batch);
+        }
+    }
+
+    private static bool IsDamage(SqliteException problem) =>
+        problem.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT;
 
     private void SetAside(string path, string label, string why)
     {
@@ -195,11 +235,11 @@ public sealed class RecordStore<TRecord> : IDisposable
         }
     }
 
-    private void Write(SqliteConnection connection, List<TRecord> batch)
+    private void Write(List<TRecord> batch)
     {
         try
         {
-            using var transaction = connection.BeginTransaction();
+            using var transaction = connection!.BeginTransaction();
             using var insert = connection.CreateCommand();
             insert.CommandText = table.InsertSql;
             foreach (var record in batch)
@@ -213,6 +253,10 @@ public sealed class RecordStore<TRecord> : IDisposable
             transaction.Commit();
             Interlocked.Add(ref written, batch.Count);
             SayBackIfTroubled();
+        }
+        catch (SqliteException problem) when (IsDamage(problem) && !setAsideWhileWriting)
+        {
+            StartAfreshWith(batch, problem.Message);
         }
         catch (SqliteException problem)
         {
