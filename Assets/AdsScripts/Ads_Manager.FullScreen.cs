@@ -11,8 +11,21 @@ public sealed partial class Ads_Manager
 {
     public bool IsInterstitialAdAvailable => interstitialAd is { CanShow: true };
 
-    /// <summary>A second network app-open ad counts for <see cref="APPOPEN_TIMEOUT"/> of local time after it loaded.</summary>
-    public bool IsAppOpenAdAvailable => appOpenAd is { CanShow: true } && App.Clock.LocalNow < appOpenExpireTime;
+    /// <summary>A second network app-open ad counts for <see cref="APPOPEN_TIMEOUT"/> of local time after it loaded, or after the clock was set back.</summary>
+    public bool IsAppOpenAdAvailable
+    {
+        get
+        {
+            if (appOpenAd is not { CanShow: true })
+            {
+                return false;
+            }
+
+            var now = App.Clock.LocalNow;
+            appOpenExpireTime = NoLaterThan(appOpenExpireTime, now + APPOPEN_TIMEOUT, "The loaded app-open ad's load time");
+            return now < appOpenExpireTime;
+        }
+    }
 
     public void LoadInterstitial()
     {
@@ -224,10 +237,15 @@ public sealed partial class Ads_Manager
         }
     }
 
-    /// <summary>An app-open ad on return is tried at most once per five seconds of UTC, counted from the last check that passed.</summary>
+    /// <summary>
+    /// An app-open ad on return is tried at most once per five seconds of UTC, counted from the last
+    /// check that passed, or from the check that finds the clock set back before it.
+    /// </summary>
     public bool isDealayCompleteForAppOpenAds()
     {
-        if ((App.Clock.UtcNow - TimeForAppOpenAds).TotalSeconds > AppOpenIntervalSeconds)
+        var now = App.Clock.UtcNow;
+        TimeForAppOpenAds = NoLaterThan(TimeForAppOpenAds, now, "The last app-open check on a return to the app");
+        if ((now - TimeForAppOpenAds).TotalSeconds > AppOpenIntervalSeconds)
         {
             setTime1ForAds();
             return true;
@@ -276,6 +294,22 @@ public sealed partial class Ads_Manager
         {
             ShowAppOpen();
         }
+    }
+
+    /// <summary>
+    /// A time this run took from the clock lies beyond <paramref name="latest"/> only when the clock
+    /// was set back since: it then counts from now, as waiting for the clock to catch up would hold
+    /// the ads back for as long as the clock went back.
+    /// </summary>
+    private DateTime NoLaterThan(DateTime stamp, DateTime latest, string what)
+    {
+        if (stamp <= latest)
+        {
+            return stamp;
+        }
+
+        Log.Warning($"{what} lies ahead of the clock, which was set back; it counts from now.");
+        return latest;
     }
 
     /// <summary>After a closed mediation interstitial or rewarded video: every <see cref="diruvizoOccurance"/>-th closing brings the second network's app-open ad.</summary>

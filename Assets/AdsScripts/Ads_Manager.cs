@@ -50,7 +50,7 @@ public sealed partial class Ads_Manager : Component
 
     public static bool isSmallBannerLoaded;
 
-    /// <summary>When the last return to the app passed the interval check (UTC); the earliest date until then.</summary>
+    /// <summary>When the last return to the app passed the interval check, or found the clock set back before it (UTC); the earliest date until then.</summary>
     public static DateTime TimeForAppOpenAds = DateTime.MinValue;
 
     /// <summary>Where the key and ad unit identifiers are read from at start.</summary>

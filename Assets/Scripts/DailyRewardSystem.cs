@@ -51,7 +51,6 @@ public sealed class DailyRewardSystem : Component
         }
         else
         {
-            // The same day, or a clock set back to before the last claim.
             rewardClaimed = Prefs.GetInt(ClaimedKey) == 1;
         }
     }
@@ -187,20 +186,32 @@ public sealed class DailyRewardSystem : Component
     }
 
     /// <summary>
-    /// A date this device cannot read for sure counts as a claim made now: the day stays as stored
-    /// today, and the date is written again in the player's language so that tomorrow offers the
-    /// next day. Switching the language back and forth can thus only postpone a day, never pay
-    /// one twice; taking the text for the earliest date would pay a day at every switch.
+    /// A date this device cannot read for sure, or a day the clock has not reached (it was set back
+    /// since the claim), counts as a claim made now: the day stays as stored today, and the date is
+    /// written again in the player's language so that tomorrow offers the next day. Switching the
+    /// language back and forth can thus only postpone a day, never pay one twice; taking the text
+    /// for the earliest date would pay a day at every switch, and waiting for the clock to reach
+    /// the stored day would hold the reward back for as long as the clock went back.
     /// </summary>
     private DateTime StoredClaimDate(DateTime now)
     {
         var text = Prefs.GetString(DateKey);
-        if (DailyRewardDate.TryRead(text, out var date))
+        if (!DailyRewardDate.TryRead(text, out var date))
         {
-            return date;
+            return ClaimMadeNow(now, $"\"{DateKey}\" holds \"{text}\", a date this device cannot read for sure");
         }
 
-        Log.Warning($"\"{DateKey}\" holds \"{text}\", a date this device cannot read for sure; it counts as a claim made now, so the next day of the cycle comes tomorrow.");
+        if (date.Date > now.Date)
+        {
+            return ClaimMadeNow(now, $"\"{DateKey}\" holds \"{text}\", a day after today (the clock was set back since that claim)");
+        }
+
+        return date;
+    }
+
+    private DateTime ClaimMadeNow(DateTime now, string why)
+    {
+        Log.Warning(why + "; it counts as a claim made now, so the next day of the cycle comes tomorrow.");
         Prefs.SetString(DateKey, DailyRewardDate.Write(now));
         Prefs.Save();
         return now;

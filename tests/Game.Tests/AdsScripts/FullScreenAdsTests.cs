@@ -1,5 +1,6 @@
 using Game.AdsScripts;
 using Platform.Engine.App;
+using Platform.Engine.Diagnostics;
 
 namespace Game.Tests.AdsScripts;
 
@@ -68,6 +69,55 @@ public sealed class FullScreenAdsTests : IDisposable
         Assert.Equal(1, afterTwoReturns);
         Assert.Equal(2, AppOpenShowCalls());
         Assert.Equal(clock.UtcNow, Ads_Manager.TimeForAppOpenAds);
+    }
+
+    /// <summary>
+    /// Returns to the app at the moment the clock moves a year, 3 s later and 6 s later. Set back,
+    /// the last check that passed lies ahead of the clock: it counts as made at the move (one
+    /// warning), so the five seconds run from there rather than for a year.
+    /// </summary>
+    [Theory]
+    [InlineData(-365, new[] { 0, 0, 1 }, new[] { 1, 0, 0 })]
+    [InlineData(365, new[] { 1, 0, 1 }, new[] { 0, 0, 0 })]
+    public void A_clock_moved_a_year_holds_the_app_open_ad_on_return_back_five_seconds_at_most(int days, int[] showCalls, int[] warnings)
+    {
+        ads.Started();
+        ads.World.NotifyAppFocus(true);
+        clock.Advance(TimeSpan.FromDays(days));
+
+        var (calls, warned) = (new List<int>(), new List<int>());
+        foreach (var seconds in new[] { 0, 3, 3 })
+        {
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+            ads.Log.Clear();
+            ads.World.NotifyAppFocus(true);
+            calls.Add(AppOpenShowCalls());
+            warned.Add(AppOpenWarnings());
+        }
+
+        Assert.Equal(showCalls, calls);
+        Assert.Equal(warnings, warned);
+    }
+
+    /// <summary>
+    /// A loaded app-open ad, then the clock moves a year. Set back, the ad's load lies ahead of the
+    /// clock: it counts as loaded at the move (one warning), so the ad is reloaded four hours later
+    /// rather than shown for a year.
+    /// </summary>
+    [Theory]
+    [InlineData(-365, true, 1)]
+    [InlineData(365, false, 0)]
+    public void A_clock_moved_a_year_keeps_a_loaded_app_open_ad_four_hours_at_most(int days, bool availableAtTheMove, int warnings)
+    {
+        ads.Started(controller => controller.isAdmobAppOpen = true);
+        clock.Advance(TimeSpan.FromDays(days));
+
+        Assert.Equal(availableAtTheMove, ads.Controller.IsAppOpenAdAvailable);
+        clock.Advance(TimeSpan.FromMinutes(241));
+        ads.Controller.ShowAdmobAppOpenAd();
+
+        Assert.Equal([NetworkAppOpenShowCall, "ZQ >> Admob: AppOpen Ad: No Ad Loaded", "ZQ >> Admob: AppOpen Ad : LoadRequest"], ads.AdLines.Take(3));
+        Assert.Equal(warnings, AppOpenWarnings());
     }
 
     [Theory]
@@ -184,4 +234,6 @@ public sealed class FullScreenAdsTests : IDisposable
     public void Dispose() => ads.Dispose();
 
     private int AppOpenShowCalls() => ads.AdLines.Count(line => line == MediationAppOpenShowCall);
+
+    private int AppOpenWarnings() => ads.Log.Messages(LogLevel.Warning).Count(line => line.Contains("app-open", StringComparison.Ordinal));
 }

@@ -75,6 +75,35 @@ public sealed class DailyRewardTests
         Assert.Equal([cards.Contains('C', StringComparison.Ordinal) ? cards.IndexOf('C', StringComparison.Ordinal) + 1 : cards.LastIndexOf('v') + 1], menu.Glowing);
     }
 
+    /// <summary>
+    /// The clock moved a year between runs on one data directory. Each step starts the game at a
+    /// local time, sees the cards, whether that run warns about the stored date, and claims what
+    /// it offers when told to. A claim stored on a day the clock has not reached yet counts as a
+    /// claim made that moment: the next day of the cycle comes the next day, never a year later,
+    /// and no day is paid twice.
+    /// </summary>
+    [Theory]
+    [InlineData(300L, "2026-03-02 10:00 CLLLLLL claim", "2025-03-02 10:00 vLLLLLL warns", "2025-03-02 23:00 vLLLLLL", "2025-03-03 09:00 vCLLLLL claim", "2025-03-03 20:00 vvLLLLL")]
+    [InlineData(600L, "2026-03-02 10:00 CLLLLLL claim", "2027-03-02 10:00 vCLLLLL claim", "2027-03-02 11:00 vvLLLLL", "2026-03-02 12:00 vvLLLLL warns", "2026-03-03 09:00 vvCLLLL claim", "2026-03-03 18:00 vvvLLLL")]
+    public void A_clock_moved_a_year_between_runs_holds_the_next_day_back_a_day_at_most_and_pays_none_twice(long money, params string[] runs)
+    {
+        using var menu = new DailyMenuFixture();
+        foreach (var run in runs)
+        {
+            var (when, seen) = (run[..16], run[17..].Split(' '));
+            menu.StartNextRunAt(when);
+
+            Assert.True(seen[0] == menu.Cards, $"At {when}: {menu.Cards}, expected {seen[0]}");
+            Assert.Equal(seen.Contains("warns") ? 1 : 0, menu.WarningsAbout(DailyRewardSystem.DateKey).Count);
+            if (seen.Contains("claim"))
+            {
+                menu.ClaimToday();
+            }
+        }
+
+        Assert.Equal(money, menu.Money);
+    }
+
     [Fact]
     public void Closing_the_panel_pays_nothing_and_the_reward_waits_for_the_next_visit()
     {

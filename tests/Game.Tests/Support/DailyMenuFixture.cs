@@ -25,14 +25,14 @@ public sealed class DailyMenuFixture : IDisposable
     public DailyMenuFixture()
     {
         ownDirectory = Path.Combine(Path.GetTempPath(), "daily-reward-" + Guid.NewGuid().ToString("N"));
-        Host = GameHost.Create(ownDirectory, scenes => scenes.Register(BlankScene, _ => { }));
+        Host = CreateHost(ownDirectory);
         Scene = BlankScene;
     }
 
     /// <summary>Over another host (the ads' one), starting the menu in its scene <paramref name="scene"/>.</summary>
     public DailyMenuFixture(HeadlessHost host, string scene) => (Host, Scene) = (host, scene);
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     public string Scene { get; }
 
@@ -61,13 +61,13 @@ public sealed class DailyMenuFixture : IDisposable
     public IEnumerable<int> Glowing => Daily.claimButtons.Select((button, i) => (button, day: i + 1))
         .Where(card => card.button.SceneObject.GetComponent<DayButtonPulse>()!.Enabled).Select(card => card.day);
 
-    /// <summary>"03-02 10:00" is 10 o'clock on the 2nd of March 2026, local time.</summary>
-    public static DateTime At(string monthDayTime) =>
-        DateTime.ParseExact("2026-" + monthDayTime, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+    /// <summary>"03-02 10:00" is 10 o'clock on the 2nd of March 2026, local time; "2025-03-02 10:00" the same a year before.</summary>
+    public static DateTime At(string when) =>
+        DateTime.ParseExact(when.Length == 11 ? "2026-" + when : when, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
-    public DailyMenuFixture StartAt(string monthDayTime)
+    public DailyMenuFixture StartAt(string when)
     {
-        Clock.UtcNow = At(monthDayTime);
+        Clock.UtcNow = At(when);
         return Start();
     }
 
@@ -82,6 +82,15 @@ public sealed class DailyMenuFixture : IDisposable
         Daily = DailyRewardPrefab.Create(World, screen);
         Host.StepFrame();
         return this;
+    }
+
+    /// <summary>Ends this run of the game and starts the next one on the same data directory (its store read back from disk), at the menu.</summary>
+    public DailyMenuFixture StartNextRunAt(string when)
+    {
+        var directory = ownDirectory ?? throw new InvalidOperationException("Only a fixture on its own data directory can start the game again.");
+        Host.Dispose();
+        Host = CreateHost(directory);
+        return StartAt(when);
     }
 
     /// <summary>Taps the card of <paramref name="day"/> (from 1); true when the tap got through.</summary>
@@ -124,6 +133,8 @@ public sealed class DailyMenuFixture : IDisposable
         Host.Dispose();
         Directory.Delete(ownDirectory, recursive: true);
     }
+
+    private static HeadlessHost CreateHost(string directory) => GameHost.Create(directory, scenes => scenes.Register(BlankScene, _ => { }));
 
     private char Card(int i)
     {
