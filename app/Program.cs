@@ -18,6 +18,9 @@ internal static class Program
     /// <summary>The exit code of a command line that cannot be run: an unknown option, a bad value, a missing file.</summary>
     private const int UsageError = 2;
 
+    /// <summary>The exit code of a run whose --screenshot could not be written: the run itself played to its end.</summary>
+    private const int ScreenshotNotWritten = 4;
+
     private static int Main(string[] args)
     {
         var commandLine = new GameCommandLine();
@@ -72,7 +75,8 @@ internal static class Program
         using var host = new DesktopHost(session) { IconFile = Path.Combine(AppContext.BaseDirectory, "lane-tycoon.png") };
         try
         {
-            return host.Run(scene, settings);
+            var exitCode = host.Run(scene, settings);
+            return host.ScreenshotFailed ? ScreenshotNotWritten : exitCode;
         }
         catch (InvalidOperationException problem) when (!host.IsOpen)
         {

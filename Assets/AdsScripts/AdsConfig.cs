@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Platform.Engine.Files;
 
 namespace Game.AdsScripts;
 
@@ -11,6 +12,9 @@ public sealed class AdsConfig
 {
     private const int SdkKeyLength = 86;
     private const int AdUnitLength = 16;
+
+    /// <summary>The shipped file takes under 1 KB; this leaves room for any layout of the same values.</summary>
+    private const int LargestFileBytes = 64 * 1024;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "config", "ads.json");
 
@@ -42,7 +46,7 @@ public sealed class AdsConfig
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = InputFile.ReadText(path, LargestFileBytes);
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {

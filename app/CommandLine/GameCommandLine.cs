@@ -59,6 +59,7 @@ internal sealed class GameCommandLine
         // Refused here, before the run touches the disk; the names are also the scene's completions.
         scene.AcceptOnlyFromAmong(SceneNames());
         script.AcceptExistingOnly();
+        script.Validators.Add(RefuseUnreadableScript);
         Command = new RootCommand($"{GameName.Title}: a 3D tycoon game. Without options it opens its window on the first scene.")
         {
             dataDirectory, seconds, frames, scene, screenshot, script, windowSize, headless, offline, remoteConfig, diagnostics, memoryMegabytes, seed,
@@ -89,6 +90,15 @@ internal sealed class GameCommandLine
         MemoryMegabytes = line.GetValue(memoryMegabytes),
         Seed = line.GetValue(seed) ?? Environment.TickCount,
     };
+
+    /// <summary>A pipe, a device or a file past the size limit is refused as a missing one is: before the run starts, without opening it.</summary>
+    private static void RefuseUnreadableScript(OptionResult option)
+    {
+        if (option.GetValueOrDefault<FileInfo>() is { } file && InputScript.Refusal(file.FullName) is { } refusal)
+        {
+            option.AddError($"{option.Option.Name} cannot read \"{file}\": {refusal}.");
+        }
+    }
 
     private static string[] SceneNames()
     {

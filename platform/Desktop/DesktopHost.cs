@@ -64,6 +64,9 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>A screenshot asked of a frame (the run's, at its stop) could not be written; the log's error line says why.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>A PNG the window shows as its icon once it opens; none keeps the system's.</summary>
     public string? IconFile { get; init; }
 
@@ -235,7 +238,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         overlay!.Draw(layout);
         if (screenshotFile != null)
         {
-            Screenshot.Save(screenshotFile, Log, newFileOnly);
+            var written = Screenshot.Save(screenshotFile, Log, newFileOnly);
+            ScreenshotFailed |= written == null && !newFileOnly;
         }
 
         Raylib.EndDrawing();

@@ -1,4 +1,5 @@
 using LaneTycoon.Tests.Support;
+using Platform.Engine.Tests.Support;
 
 namespace LaneTycoon.Tests;
 
@@ -35,6 +36,55 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains($"File does not exist: '{script}'.", run.Errors);
         Assert.False(Directory.Exists(DataDirectory), "the refused run made its data directory");
+    }
+
+    public static TheoryData<string, Func<string, string>, string> UnreadableScripts => new()
+    {
+        { "an endless device", _ => "/dev/zero", "it is a character device, not a regular file" },
+        { "a named pipe", directory => NamedPipe.Make(Path.Combine(directory, "pipe.txt")), "it is a named pipe, not a regular file" },
+        { "a folder", directory => directory, "it is a folder, not a regular file" },
+        { "a file past 4 MiB", directory => Written(Path.Combine(directory, "huge.txt"), new string('#', 4 * 1024 * 1024) + "\n0 quit\n"), "it is larger than 4 MiB" },
+    };
+
+    /// <summary>Each is refused as a missing script is, unopened: a pipe would hold the run before its first frame, a device would fill the memory.</summary>
+    [Theory]
+    [MemberData(nameof(UnreadableScripts))]
+    public void An_input_script_that_is_no_regular_file_or_too_large_is_refused_with_2_before_anything_touches_the_disk(string what, Func<string, string> make, string why)
+    {
+        var script = make(directory);
+
+        var run = GameProcess.Run(TimeSpan.FromSeconds(60), needsWindow: false, "--headless", "--script", script, "--frames", "5", "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 2, $"{what}: exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains($"--script cannot read \"{script}\": {why}.", run.Errors);
+        Assert.False(Directory.Exists(DataDirectory), "the refused run made its data directory");
+    }
+
+    [Fact]
+    public void A_script_line_that_is_not_text_is_named_by_its_number_never_echoed_and_the_rest_plays()
+    {
+        var script = Path.Combine(directory, "binary.txt");
+        File.WriteAllBytes(script, [
+            0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0x00, 0x00, 0xFF, (byte)'\n',
+            .. "0.2 click-button \"\u001b[2J\u001b[31mBuy\"\n"u8,
+            .. "1 quit\n"u8,
+        ]);
+
+        var run = GameProcess.Run(needsWindow: false, "--headless", "--offline", "--script", script, "--seconds", "5", "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        // The PNG signature holds two line ends: four lines, none of them text; the quit still plays at 1 s.
+        var errors = run.Errors.Split('\n').Where(line => line.Contains("[error]", StringComparison.Ordinal));
+        Assert.Equal(
+            [.. Enumerable.Range(1, 4).Select(line => $"[error] binary.txt:{line}: the line is not text; line skipped.")],
+            errors.Select(line => line[line.IndexOf("[error]", StringComparison.Ordinal)..]));
+        Assert.Contains("Lane Tycoon stopped after 61 frames.", run.Output);
+        foreach (var printed in new[] { run.Output, run.Errors })
+        {
+            Assert.DoesNotContain('\uFFFD', printed);
+            Assert.DoesNotContain('\u001b', printed);
+            Assert.DoesNotContain("PNG", printed);
+        }
     }
 
     [Fact]
@@ -91,4 +141,10 @@ public sealed class CommandLineTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private static string Written(string path, string text)
+    {
+        File.WriteAllText(path, text);
+        return path;
+    }
 }

@@ -1,4 +1,5 @@
 using LaneTycoon.Tests.Support;
+using Platform.Engine.Tests.Support;
 
 namespace LaneTycoon.Tests;
 
@@ -40,6 +41,46 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
         Assert.Equal(1280, PngImage.Read(shot).Width);
         Assert.Equal(["shot.png"], Directory.GetFiles(Path.GetDirectoryName(shot)!).Select(Path.GetFileName));
+    }
+
+    [WindowTheory]
+    [InlineData("inside a file")]
+    [InlineData("a folder")]
+    public void A_screenshot_that_cannot_be_written_says_why_and_the_run_exits_4(string where)
+    {
+        File.WriteAllText(Path.Combine(directory, "file"), "");
+        var shot = where == "a folder" ? directory : Path.Combine(directory, "file", "shot.png");
+
+        var run = GameProcess.Run(needsWindow: true, "--scene", "Menu", "--frames", "5", "--offline", "--screenshot", shot, "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 4, $"{where}: exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains($"[error] Cannot write the screenshot \"{shot}\" (", run.Errors);
+        Assert.Contains("Lane Tycoon stopped after 5 frames.", run.Output);
+    }
+
+    /// <summary>What stands at the path is replaced by the picture: a pipe would hold the run at its stop, a link would carry the picture elsewhere.</summary>
+    [WindowTheory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to another file")]
+    public void The_screenshot_of_a_run_replaces_what_stands_at_its_path_and_never_writes_through_it(string what)
+    {
+        var elsewhere = Path.Combine(directory, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "kept");
+        if (what == "a named pipe")
+        {
+            NamedPipe.Make(ShotPath);
+        }
+        else
+        {
+            File.CreateSymbolicLink(ShotPath, elsewhere);
+        }
+
+        var run = GameProcess.Run(TimeSpan.FromSeconds(60), needsWindow: true, "--scene", "Menu", "--frames", "5", "--offline", "--screenshot", ShotPath, "--data-dir", DataDirectory);
+
+        Assert.True(run.ExitCode == 0, $"{what}: exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Equal(1280, PngImage.Read(ShotPath).Width);
+        Assert.Null(new FileInfo(ShotPath).LinkTarget);
+        Assert.Equal("kept", File.ReadAllText(elsewhere));
     }
 
     [WindowFact]

@@ -1,4 +1,5 @@
 using Platform.Engine.Diagnostics;
+using Platform.Engine.Files;
 
 namespace Platform.Desktop.Text;
 
@@ -12,6 +13,9 @@ public sealed class FontLibrary : IDisposable
     public const int LabelPixelSize = 64;
     private const int MaxScreenSize = 96;
     private const int MaxAtlases = 16;
+
+    /// <summary>Room for the largest single-face sans fonts systems bring (those with the CJK scripts take some 16 MB).</summary>
+    private const int LargestFontFileBytes = 32 * 1024 * 1024;
 
     private readonly Dictionary<int, GlyphAtlas> atlases = [];
     private readonly byte[]? fontFile;
@@ -29,9 +33,9 @@ public sealed class FontLibrary : IDisposable
             return;
         }
 
-        fontFile = File.ReadAllBytes(path);
+        fontFile = ReadFontFile(path);
         fileType = Path.GetExtension(path).ToLowerInvariant();
-        if (Load(LabelPixelSize, mipmapped: true) is not { } labelAtlas)
+        if (fontFile == null || Load(LabelPixelSize, mipmapped: true) is not { } labelAtlas)
         {
             log.Warning($"The font \"{path}\" could not be loaded; using the built-in font.");
             fontFile = null;
@@ -87,6 +91,18 @@ public sealed class FontLibrary : IDisposable
         var size = (int)MathF.Ceiling(Math.Clamp(pixelSize, 8f, MaxScreenSize));
         var step = size <= 32 ? 2 : size <= 64 ? 4 : 8;
         return Math.Min(MaxScreenSize, (size + step - 1) / step * step);
+    }
+
+    private static byte[]? ReadFontFile(string path)
+    {
+        try
+        {
+            return InputFile.Read(path, LargestFontFileBytes);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private GlyphAtlas? Load(int size, bool mipmapped) => GlyphAtlas.Load(fontFile!, fileType, size, codepoints, mipmapped);

@@ -8,9 +8,12 @@ namespace Platform.Desktop.Window;
 public static unsafe class Screenshot
 {
     /// <summary>
-    /// Writes the PNG to <paramref name="path"/>, replacing a file there (a path the player gave);
-    /// with <paramref name="newFileOnly"/> (the game's own names) it never writes over anything,
-    /// link or file, and takes the next free name instead. Returns the path written, or null.
+    /// Writes the PNG to <paramref name="path"/>, replacing what stands there (a path the player
+    /// gave): the picture is written to a new file beside it and then takes the name, so a link or
+    /// a pipe there is replaced, never written through, and nothing half-written is ever left under
+    /// the name. With <paramref name="newFileOnly"/> (the game's own names) it never writes over
+    /// anything and takes the next free name instead. Returns the path written, or null (and one
+    /// error line) when it cannot be written.
     /// </summary>
     public static string? Save(string path, Log log, bool newFileOnly = false)
     {
@@ -72,7 +75,17 @@ public static unsafe class Screenshot
             return NewFile.Write(path, png);
         }
 
-        File.WriteAllBytes(path, png);
+        var written = NewFile.Write($"{path}.new", png);
+        try
+        {
+            File.Move(written, path, overwrite: true);
+        }
+        catch (Exception)
+        {
+            File.Delete(written);
+            throw;
+        }
+
         return path;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Platform.Engine.Diagnostics;
+using Platform.Engine.Files;
 using Platform.Engine.Input;
 
 namespace Platform.Engine.Hosting;
@@ -12,6 +13,15 @@ namespace Platform.Engine.Hosting;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script file read: some 150,000 events, where a four-minute play-through takes 6 KB.</summary>
+    public const int LargestFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Bad lines logged one by one; the rest are counted in one more line, so a file that is no script cannot flood the log.</summary>
+    private const int MostBadLinesLogged = 10;
+
+    /// <summary>How much of a word a message quotes back.</summary>
+    private const int LongestQuote = 40;
+
     private InputScript(string name, List<ScriptEvent> events)
     {
         Name = name;
@@ -23,13 +33,13 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptEvent> Events { get; }
 
-    /// <summary>Reads the script file; an unreadable file gives an empty script and one error line.</summary>
+    /// <summary>Reads the script file; one that cannot be read (missing, no regular file, too large) gives an empty script and one error line.</summary>
     public static InputScript Load(string path, Log log)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = InputFile.ReadText(path, LargestFileBytes);
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -40,30 +50,57 @@ public sealed class InputScript
         return Parse(Path.GetFileName(path), text, log);
     }
 
+    /// <summary>Why <paramref name="path"/> cannot be a script, found without opening it (a pipe would hold the run); null when it may be read, or is missing.</summary>
+    public static string? Refusal(string path) => InputFile.Refusal(path, LargestFileBytes);
+
     public static InputScript Parse(string name, string text, Log log)
     {
         var events = new List<ScriptEvent>();
+        var badLines = 0;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            var line = StripComment(lines[i]).Trim();
-            if (line.Length == 0)
-            {
-                continue;
-            }
-
             try
             {
-                events.Add(ParseLine(line, i + 1));
+                if (EventOn(lines[i], i + 1) is { } scriptEvent)
+                {
+                    events.Add(scriptEvent);
+                }
             }
             catch (FormatException problem)
             {
-                log.Error($"{name}:{i + 1}: {problem.Message}; line skipped.");
+                if (++badLines <= MostBadLinesLogged)
+                {
+                    log.Error($"{name}:{i + 1}: {problem.Message}; line skipped.");
+                }
             }
+        }
+
+        if (badLines > MostBadLinesLogged)
+        {
+            log.Error($"{name}: {badLines - MostBadLinesLogged} more lines cannot be read; skipped.");
         }
 
         return new InputScript(name, [.. events.OrderBy(e => e.Time)]);
     }
+
+    /// <summary>The event a line holds; null for a blank or comment line.</summary>
+    private static ScriptEvent? EventOn(string text, int number)
+    {
+        if (!IsText(text))
+        {
+            throw new FormatException("the line is not text");
+        }
+
+        var line = StripComment(text).Trim();
+        return line.Length == 0 ? null : ParseLine(line, number);
+    }
+
+    /// <summary>Bytes that are not UTF-8 come out as U+FFFD; control characters would reach the console as they stand. Neither is ever quoted back.</summary>
+    private static bool IsText(string line) => !line.Any(c => c == '\uFFFD' || (char.IsControl(c) && c is not ('\t' or '\r')));
+
+    /// <summary>A word quoted back in a message, cut short when it is long.</summary>
+    private static string Quote(string word) => word.Length <= LongestQuote ? $"\"{word}\"" : $"\"{word[..LongestQuote]}...\"";
 
     private static string StripComment(string line)
     {
@@ -102,7 +139,7 @@ public sealed class InputScript
             "click" => new ScriptEvent(time, ScriptAction.Click, number) { Point = Point(rest) },
             "click-button" => new ScriptEvent(time, ScriptAction.ClickButton, number) { Label = Label(rest) },
             "quit" => rest.Length == 0 ? new ScriptEvent(time, ScriptAction.Quit, number) : throw new FormatException("quit takes nothing after it"),
-            _ => throw new FormatException($"unknown event \"{words[1]}\""),
+            _ => throw new FormatException($"unknown event {Quote(words[1])}"),
         };
     }
 
@@ -142,7 +179,7 @@ public sealed class InputScript
             return key;
         }
 
-        throw new FormatException($"unknown key \"{name}\"");
+        throw new FormatException($"unknown key {Quote(name)}");
     }
 
     private static Vector2 Point(string text)
@@ -174,5 +211,5 @@ public sealed class InputScript
     private static double Number(string text, string what) =>
         double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
             ? value
-            : throw new FormatException($"the {what} \"{text}\" is not a number");
+            : throw new FormatException($"the {what} {Quote(text)} is not a number");
 }

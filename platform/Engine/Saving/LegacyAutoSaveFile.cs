@@ -1,3 +1,4 @@
+using Platform.Engine.Files;
 using Platform.Engine.Storage;
 
 namespace Platform.Engine.Saving;
@@ -23,7 +24,7 @@ internal static class LegacyAutoSaveFile
         try
         {
             var bytes = new FileInfo(path).Length;
-            return bytes > PreferenceStore.LargestStateBytes ? StoredState.TooLarge(bytes) : StoredState.Of(File.ReadAllText(path));
+            return bytes > PreferenceStore.LargestStateBytes ? StoredState.TooLarge(bytes) : StoredState.Of(InputFile.ReadText(path, PreferenceStore.LargestStateBytes));
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,5 @@
+using Platform.Engine.Files;
+
 namespace Platform.Services.RemoteConfig;
 
 /// <summary>Where the stand-in service finds its parameter file: the data directory or an http/https address.</summary>
@@ -7,26 +9,32 @@ internal sealed class RemoteParameterSource(RemoteConfigSettings settings) : IDi
         ? new HttpClient { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = settings.LargestFileBytes }
         : null;
 
-    /// <summary>Reads the parameters; every way of not getting them (but a data directory without the file) ends in a <see cref="RemoteConfigFetchException"/> for a network error.</summary>
+    /// <summary>
+    /// Reads the parameters; every way of not getting them (but a data directory without the file)
+    /// ends in a <see cref="RemoteConfigFetchException"/> for a network error whose message says why.
+    /// </summary>
     public async Task<Dictionary<string, string>> ReadAsync()
     {
-        var origin = Origin;
         using var timeout = new CancellationTokenSource(settings.FetchTimeout);
+        byte[]? content;
         try
         {
-            var content = http != null
-                ? await http.GetByteArrayAsync(settings.Address, timeout.Token).ConfigureAwait(false)
-                : await ReadFileAsync(timeout.Token).ConfigureAwait(false);
-            return content == null ? [] : RemoteParameterFile.Parse(content, origin);
+            content = http != null ? await http.GetByteArrayAsync(settings.Address, timeout.Token).ConfigureAwait(false) : ReadFile();
         }
         catch (OperationCanceledException problem) when (timeout.IsCancellationRequested)
         {
-            throw new RemoteConfigFetchException(FetchFailureReason.Error, $"The remote configuration from {origin} did not come within {settings.FetchTimeout.TotalSeconds:0.#} s.", problem);
+            throw Unreadable($"timed out, no answer within {settings.FetchTimeout.TotalSeconds:0.#} s", problem);
         }
-        catch (Exception problem) when (problem is HttpRequestException or IOException or UnauthorizedAccessException)
+        catch (HttpRequestException problem)
         {
-            throw new RemoteConfigFetchException(FetchFailureReason.Error, $"The remote configuration from {origin} could not be read ({problem.Message}).", problem);
+            throw Unreadable(FetchProblem.Describe(problem, settings.LargestFileBytes), problem);
         }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            throw Unreadable(problem.Message, problem);
+        }
+
+        return content == null ? [] : RemoteParameterFile.Parse(content, Origin);
     }
 
     public string Origin => settings.Address?.ToString()
@@ -34,26 +42,28 @@ internal sealed class RemoteParameterSource(RemoteConfigSettings settings) : IDi
 
     public void Dispose() => http?.Dispose();
 
-    /// <summary>No file in the data directory is a service with nothing configured (null): the defaults hold, and nothing is wrong.</summary>
-    private async Task<byte[]?> ReadFileAsync(CancellationToken cancel)
+    /// <summary>
+    /// No file in the data directory is a service with nothing configured (null): the defaults hold,
+    /// and nothing is wrong. A file is read only when it is a regular file within the size limit, so
+    /// a named pipe there never holds the fetch past its time.
+    /// </summary>
+    private byte[]? ReadFile()
     {
         if (settings.DataDirectory == null)
         {
             throw new IOException("there is no data directory");
         }
 
-        var path = Path.Combine(settings.DataDirectory, RemoteConfigSettings.FileName);
-        var file = new FileInfo(path);
-        if (!file.Exists)
+        try
+        {
+            return InputFile.Read(Path.Combine(settings.DataDirectory, RemoteConfigSettings.FileName), settings.LargestFileBytes);
+        }
+        catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {
             return null;
         }
-
-        if (file.Length > settings.LargestFileBytes)
-        {
-            throw new IOException($"it is larger than {settings.LargestFileBytes} bytes");
-        }
-
-        return await File.ReadAllBytesAsync(path, cancel).ConfigureAwait(false);
     }
+
+    private RemoteConfigFetchException Unreadable(string why, Exception problem) =>
+        new(FetchFailureReason.Error, $"The remote configuration from {Origin} could not be read: {why}.", problem);
 }

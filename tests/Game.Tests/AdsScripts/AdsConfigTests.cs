@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Game.AdsScripts;
 using Platform.Engine.Diagnostics;
+using Platform.Engine.Tests.Support;
 
 namespace Game.Tests.AdsScripts;
 
@@ -91,6 +92,25 @@ public sealed class AdsConfigTests : IDisposable
         Assert.Equal(ads.Host.FramesIn(13), ads.World.Time.FrameCount);
     }
 
+    public static TheoryData<string, Func<string, string>, string> Refused => new()
+    {
+        { "a named pipe", NamedPipe.Make, "it is a named pipe, not a regular file" },
+        { "the shipped settings padded past 64 KiB", path => Written(path, ShippedJson + new string(' ', 64 * 1024)), "it is larger than 64 KiB" },
+    };
+
+    /// <summary>Read at start on the main thread: a pipe there would hold the game before its first frame.</summary>
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_settings_file_that_is_no_regular_file_or_too_large_is_refused_unread(string what, Func<string, string> make, string why)
+    {
+        var path = make(Path.Combine(directory, "ads.json"));
+
+        var (config, problem) = NamedPipe.ReadWithoutWaiting(path, () => (AdsConfig.Load(path, out var problem), problem));
+
+        Assert.True(config == null, what);
+        Assert.Equal($"the ad settings file {path} cannot be read ({why})", problem);
+    }
+
     [Fact]
     public void Without_ad_services_one_warning_line_keeps_the_ads_off()
     {
@@ -104,4 +124,10 @@ public sealed class AdsConfigTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private static string Written(string path, string text)
+    {
+        File.WriteAllText(path, text);
+        return path;
+    }
 }

@@ -83,8 +83,9 @@ public sealed class RemoteConfigHandlerTests : IDisposable
 
     public static TheoryData<string, string, Func<RemoteConfigSettings, Uri, RemoteConfigSettings>, string> UnreadableConfigurations => new()
     {
-        { "an address that answers 404", TunedParameters, (settings, address) => settings with { Address = address }, "404 (Not Found)" },
-        { "a file too large to read", TunedParameters, (settings, _) => settings with { LargestFileBytes = 10 }, "could not be read (it is larger than 10 bytes)" },
+        { "an address that answers 404", TunedParameters, (settings, address) => settings with { Address = address }, "could not be read: not found (HTTP 404)." },
+        { "an address that refuses", TunedParameters, (settings, _) => settings with { Address = SilentListener.Refusing() }, "could not be read: the connection was refused." },
+        { "a file too large to read", TunedParameters, (settings, _) => settings with { LargestFileBytes = 10 }, "could not be read: it is larger than 10 bytes." },
         { "a file that is not JSON", "diruvizoOccurance=3", (settings, _) => settings, "cannot be used" },
     };
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
 using Platform.Engine.Input;
+using Platform.Engine.Tests.Support;
 
 namespace Platform.Engine.Tests.Hosting;
 
@@ -54,6 +55,10 @@ public sealed class InputScriptTests
     [InlineData("1 move 5 NaN", "run.txt:2: the y \"NaN\" is not a number; line skipped.")]
     [InlineData("1 click-button", "run.txt:2: click-button needs a button label; line skipped.")]
     [InlineData("1 jump", "run.txt:2: unknown event \"jump\"; line skipped.")]
+    [InlineData("1 jump-and-run-and-jump-and-run-and-jump-and-run", "run.txt:2: unknown event \"jump-and-run-and-jump-and-run-and-jump-a...\"; line skipped.")]
+    [InlineData("\uFFFD\uFFFD7 key down W", "run.txt:2: the line is not text; line skipped.")]
+    [InlineData("1 click-button \"\u001b[2J\u001b[31mBuy\"", "run.txt:2: the line is not text; line skipped.")]
+    [InlineData("# a comment with \u0000 in it", "run.txt:2: the line is not text; line skipped.")]
     public void A_bad_line_is_logged_once_with_file_and_line_and_the_rest_still_plays(string badLine, string message)
     {
         var script = InputScript.Parse("run.txt", $"0 key down A\n{badLine}\n2 key up A\n", log);
@@ -63,11 +68,57 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void Past_ten_bad_lines_the_rest_are_counted_in_one_line_and_the_good_ones_still_play()
+    {
+        var text = string.Concat(Enumerable.Range(0, 25).Select(_ => "\uFFFD\n")) + "3 quit\n";
+
+        var script = InputScript.Parse("run.txt", text, log);
+
+        Assert.Equal(
+            [.. Enumerable.Range(1, 10).Select(line => $"run.txt:{line}: the line is not text; line skipped."), "run.txt: 15 more lines cannot be read; skipped."],
+            logged.Entries.Select(entry => entry.Message));
+        Assert.Equal([ScriptAction.Quit], script.Events.Select(e => e.Action));
+    }
+
+    public static TheoryData<string, Func<string, string>, string> Unreadable => new()
+    {
+        { "a named pipe", NamedPipe.Make, "it is a named pipe, not a regular file" },
+        { "a file past 4 MiB", path => Written(path, new string('#', InputScript.LargestFileBytes) + "\n0 quit\n"), "it is larger than 4 MiB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_script_that_is_no_regular_file_or_too_large_is_not_read_and_gives_one_error(string what, Func<string, string> make, string why)
+    {
+        var directory = Directory.CreateTempSubdirectory("input-script").FullName;
+        try
+        {
+            var path = make(Path.Combine(directory, "run.txt"));
+
+            var script = NamedPipe.ReadWithoutWaiting(path, () => InputScript.Load(path, log));
+
+            Assert.Empty(script.Events);
+            Assert.Equal([new LogEntry(LogLevel.Error, $"Cannot read the input script \"{path}\" ({why}); running without it.")], logged.Entries);
+            Assert.True(InputScript.Refusal(path) == why, what);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_missing_file_gives_an_empty_script_and_one_error()
     {
         var script = InputScript.Load(Path.Combine(Path.GetTempPath(), $"no-such-script-{Guid.NewGuid():N}.txt"), log);
 
         Assert.Empty(script.Events);
         Assert.Single(logged.Entries, entry => entry.Level == LogLevel.Error && entry.Message.StartsWith("Cannot read the input script", StringComparison.Ordinal));
+    }
+
+    private static string Written(string path, string text)
+    {
+        File.WriteAllText(path, text);
+        return path;
     }
 }

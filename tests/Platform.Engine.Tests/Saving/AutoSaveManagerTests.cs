@@ -263,6 +263,22 @@ public sealed class AutoSaveManagerTests : IDisposable
         Assert.False(File.Exists(fixture.LegacyPath));
     }
 
+    [Fact]
+    public void An_earlier_auto_save_file_that_is_a_named_pipe_is_kept_aside_unread_and_the_scene_starts_as_built()
+    {
+        NamedPipe.Make(fixture.LegacyPath);
+
+        var position = NamedPipe.ReadWithoutWaiting(fixture.LegacyPath, () =>
+        {
+            using var world = fixture.NewWorld();
+            return world.FindComponent<Keeper>()!.Transform.Position;
+        });
+
+        Assert.Equal(Vector3.Zero, position);
+        Assert.StartsWith($"Ignored the auto-save file {fixture.LegacyPath}: it cannot be read (it is a named pipe, not a regular file", Assert.Single(fixture.Errors));
+        Assert.True(Path.Exists(fixture.LegacyPath + ".unreadable-20250304T050607Z"));
+    }
+
     [UnprivilegedFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void An_earlier_auto_save_file_the_game_may_not_read_is_kept_aside()

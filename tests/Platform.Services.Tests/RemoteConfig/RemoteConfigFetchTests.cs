@@ -1,4 +1,5 @@
 using System.Net;
+using Platform.Engine.Tests.Support;
 using Platform.Services.RemoteConfig;
 using Platform.Services.Tests.Support;
 
@@ -91,23 +92,29 @@ public sealed class RemoteConfigFetchTests : IDisposable
     {
         { "offline, over http", test => new RemoteConfigSettings { Address = test.Serve(FourParameters).Address, Offline = true }, null },
         { "offline, from the file", test => test.FileSettings(FourParameters) with { Offline = true }, null },
-        { "no data directory", _ => new RemoteConfigSettings(), "could not be read" },
+        { "no data directory", _ => new RemoteConfigSettings(), "could not be read: there is no data directory." },
         { "not JSON", test => test.FileSettings("occurrence=3"), "cannot be used" },
         { "a list", test => test.FileSettings("[3, true]"), "not one JSON object" },
         { "a nested value", test => test.FileSettings("""{"occurrence": {"value": 3}}"""), "\"occurrence\" is neither" },
-        { "too large", test => test.FileSettings(FourParameters) with { LargestFileBytes = 10 }, "larger than 10 bytes" },
-        { "an http error", test => new RemoteConfigSettings { Address = test.Serve(FourParameters, HttpStatusCode.NotFound).Address }, "404" },
-        { "no answer in time", test => new RemoteConfigSettings { Address = test.HeldServer().Address, FetchTimeout = TimeSpan.FromMilliseconds(200) }, "did not come within 0.2 s" },
+        { "a file past the limit", test => test.FileSettings(FourParameters) with { LargestFileBytes = 10 }, "could not be read: it is larger than 10 bytes." },
+        { "a named pipe", test => test.PipeSettings(), "could not be read: it is a named pipe, not a regular file." },
+        { "an address that answers 404", test => new RemoteConfigSettings { Address = test.Serve(FourParameters, HttpStatusCode.NotFound).Address }, "could not be read: not found (HTTP 404)." },
+        { "an address that answers 503", test => new RemoteConfigSettings { Address = test.Serve(FourParameters, HttpStatusCode.ServiceUnavailable).Address }, "could not be read: the server answered HTTP 503 (ServiceUnavailable)." },
+        { "an answer past the limit", test => new RemoteConfigSettings { Address = test.Serve(FourParameters).Address, LargestFileBytes = 10 }, "could not be read: it is larger than 10 bytes." },
+        { "an address that refuses", _ => new RemoteConfigSettings { Address = SilentListener.Refusing() }, "could not be read: the connection was refused." },
+        { "an address that takes the connection and says nothing", test => new RemoteConfigSettings { Address = test.Silent().Address, FetchTimeout = TimeSpan.FromMilliseconds(200) }, "could not be read: timed out, no answer within 0.2 s." },
+        { "an answer held past the time", test => new RemoteConfigSettings { Address = test.HeldServer().Address, FetchTimeout = TimeSpan.FromMilliseconds(200) }, "could not be read: timed out, no answer within 0.2 s." },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public async Task A_fetch_that_gets_no_usable_parameters_fails_as_a_network_error_and_keeps_the_active_values(string what, Func<RemoteConfigFetchTests, RemoteConfigSettings> settings, string? logged)
+    public async Task A_fetch_that_gets_no_usable_parameters_fails_as_a_network_error_says_why_and_keeps_the_active_values(string what, Func<RemoteConfigFetchTests, RemoteConfigSettings> settings, string? logged)
     {
         var service = Service(settings(this));
         await service.SetDefaultsAsync(new Dictionary<string, string> { ["occurrence"] = "2" });
 
-        var problem = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => service.FetchAsync(TimeSpan.Zero));
+        // A fetch that never ends (a pipe read waits for a writer) fails the test instead of holding it.
+        var problem = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(30)));
         await service.ActivateAsync();
 
         Assert.Equal(FetchFailureReason.Error, problem.Reason);
@@ -197,6 +204,19 @@ public sealed class RemoteConfigFetchTests : IDisposable
         var server = Serve(FourParameters);
         server.Holding = true;
         return server;
+    }
+
+    private SilentListener Silent()
+    {
+        var listener = new SilentListener();
+        cleanUp.Add(listener);
+        return listener;
+    }
+
+    private RemoteConfigSettings PipeSettings()
+    {
+        NamedPipe.Make(Path.Combine(rig.DataDirectory, RemoteConfigSettings.FileName));
+        return new RemoteConfigSettings { DataDirectory = rig.DataDirectory };
     }
 
     private RemoteConfigSettings FileSettings(string content)
