@@ -18,6 +18,9 @@ internal static class Program
     /// <summary>The exit code of a command line that cannot be run: an unknown option, a bad value, a missing file.</summary>
     private const int UsageError = 2;
 
+    /// <summary>The exit code of a copy started on a data directory that another running copy holds.</summary>
+    private const int DataDirectoryInUse = 3;
+
     /// <summary>The exit code of a run whose --screenshot could not be written: the run itself played to its end.</summary>
     private const int ScreenshotNotWritten = 4;
 
@@ -39,7 +42,19 @@ internal static class Program
     private static int Play(HostSettings settings)
     {
         var opener = new DesktopUrlOpener();
-        var session = new GameSession(settings, GameScenes.Register, settings.Headless ? null : opener);
+        GameSession session;
+        try
+        {
+            session = new GameSession(settings, GameScenes.Register, settings.Headless ? null : opener);
+        }
+        catch (DataDirectoryInUseException inUse)
+        {
+            // Nothing of the other copy's is touched, not even its log: the player is told here.
+            Console.Error.WriteLine(
+                $"{GameName.Title} is already running on {inUse.Directory}; close that copy first, or start this one with another folder (--data-dir DIR).");
+            return DataDirectoryInUse;
+        }
+
         opener.Log = session.Log;
 
         // The stand-in ad services, found by the ad controller: offline with --offline, ads watched to their end with --headless.

@@ -249,7 +249,7 @@ public sealed class Brainrot : Component
         }
 
         PriceManager.instance?.SetCurrency(generatedMoney, "collected from " + characterName);
-        Log.Info(FormattableString.Invariant($"Collected ${generatedMoney} from {characterName}; the wallet holds ${RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey)}."));
+        Log.Info(FormattableString.Invariant($"Collected ${generatedMoney} from {characterName}; the wallet holds ${PriceManager.ReadWallet(Log)}."));
         generatedMoney = 0;
         return true;
     }

@@ -48,7 +48,7 @@ public sealed class Menu : Component
         Restart(coinAttraction);
     }
 
-    public long GetPlayerCurrency() => RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
+    public long GetPlayerCurrency() => PriceManager.ReadWallet(Log);
 
     /// <summary>The opener takes http and https addresses only; anything else is refused with one warning.</summary>
     public void OpenHyperlink(string url) => App.OpenUrl(url);

@@ -7,7 +7,8 @@ namespace Game.Scripts;
 /// <summary>
 /// The gameplay scene's wallet: shows the balance (each frame it changed) and offers add, replace
 /// and read. Every writer of the wallet, in any scene, goes through <see cref="WriteWallet"/>, so
-/// that the log tells each change with its reason and the new balance.
+/// that the log tells each change with its reason and the new balance; every reader goes through
+/// <see cref="ReadWallet"/>. Money never goes below 0.
 /// </summary>
 public sealed class PriceManager : Component
 {
@@ -28,7 +29,7 @@ public sealed class PriceManager : Component
     private long shownCurrency;
     private UiText? shownOn;
 
-    public long GetPlayerCurrency() => RCC_PlayerPrefsX.GetLong(CurrencyKey);
+    public long GetPlayerCurrency() => ReadWallet(Log);
 
     /// <summary>Adds <paramref name="currency"/> to the wallet (wrapping like plain 64-bit arithmetic).</summary>
     public void SetCurrency(long currency, string reason) => AddToWallet(Log, currency, reason);
@@ -38,15 +39,41 @@ public sealed class PriceManager : Component
 
     /// <summary>Adds <paramref name="amount"/> to the stored wallet (wrapping like plain 64-bit arithmetic).</summary>
     public static void AddToWallet(Log log, long amount, string reason) =>
-        WriteWallet(log, unchecked(RCC_PlayerPrefsX.GetLong(CurrencyKey) + amount), reason);
+        WriteWallet(log, unchecked(ReadWallet(log) + amount), reason);
+
+    /// <summary>
+    /// The stored wallet. A stored amount that no wallet can hold (below 0: another build's, or a
+    /// hand edit) is kept, never overwritten: its entries are set aside in the store with one line,
+    /// and the wallet starts again from 0.
+    /// </summary>
+    public static long ReadWallet(Log log)
+    {
+        var wallet = RCC_PlayerPrefsX.GetLong(CurrencyKey);
+        if (wallet < 0)
+        {
+            var kept = string.Join(" and ", RCC_PlayerPrefsX.SetLongAside(CurrencyKey).Select(aside => $"\"{aside}\""));
+            log.Warning(FormattableString.Invariant($"The wallet \"{CurrencyKey}\" holds {wallet:#,0}, which no wallet can hold; kept it aside as {kept}, and the wallet starts again from 0."));
+            return 0;
+        }
+
+        return wallet;
+    }
 
     /// <summary>
     /// Stores <paramref name="balance"/> as the wallet and, when that changes it, logs one line:
-    /// "Money +120 (collected from Pickle Pete); now 4,560". A write that changes nothing logs nothing.
+    /// "Money +120 (collected from Pickle Pete); now 4,560". A write that changes nothing logs nothing;
+    /// one below 0 (a charge beyond the wallet, a sum past the largest amount) is refused with a warning.
     /// </summary>
     public static void WriteWallet(Log log, long balance, string reason)
     {
-        var change = unchecked(balance - RCC_PlayerPrefsX.GetLong(CurrencyKey));
+        var wallet = ReadWallet(log);
+        if (balance < 0)
+        {
+            log.Warning(FormattableString.Invariant($"Refused to set the wallet to {balance:#,0} ({reason}): money never goes below 0; it stays at {wallet:#,0;-#,0;0}."));
+            return;
+        }
+
+        var change = unchecked(balance - wallet);
         RCC_PlayerPrefsX.SetLong(CurrencyKey, balance);
         if (change != 0)
         {

@@ -35,6 +35,13 @@ public static class RCC_PlayerPrefsX
         Prefs.SetInt(high, highBits);
     }
 
+    /// <summary>Keeps the entries of the long under <paramref name="key"/> aside in the store; returns the names of those there were.</summary>
+    public static List<string> SetLongAside(string key)
+    {
+        var (low, high) = KeysOf(key);
+        return [.. new[] { low, high }.Where(Prefs.HasKey).Select(Prefs.Store.SetEntryAside)];
+    }
+
     public static void SplitLong(long input, out int lowBits, out int highBits)
     {
         lowBits = (int)input;

@@ -103,7 +103,7 @@ public sealed class UIManager : Component
         (brainrot.inmyhouse, brainrot.isStolen) = (false, false);
         brainrot.SceneObject.SetActive(false);
         sell?.SetActive(false);
-        Tell($"Sold {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey)}.");
+        Tell($"Sold {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${PriceManager.ReadWallet(Log)}.");
     }
 
     public void StealBrainrot()

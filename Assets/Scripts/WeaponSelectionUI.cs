@@ -59,7 +59,7 @@ public sealed class WeaponSelectionUI : Component
             return;
         }
 
-        var wallet = RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
+        var wallet = PriceManager.ReadWallet(Log);
         if (weapon.isUnlocked || wallet < price)
         {
             Log.Info("Not enough coins or already unlocked.");
@@ -156,7 +156,7 @@ public sealed class WeaponSelectionUI : Component
             throw new InvalidOperationException($"{Name} needs at least one weapon to show.");
         }
 
-        playerCoins = RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
+        playerCoins = PriceManager.ReadWallet(Log);
         leftButton?.OnClick.AddListener(OnLeftClicked);
         rightButton?.OnClick.AddListener(OnRightClicked);
         coinBuyButton?.OnClick.AddListener(OnBuyWithCoins);

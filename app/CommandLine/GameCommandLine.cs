@@ -13,7 +13,7 @@ namespace LaneTycoon.CommandLine;
 /// </summary>
 internal sealed class GameCommandLine
 {
-    private readonly Option<string> dataDirectory = Valued(
+    private readonly Option<string?> dataDirectory = Valued(
         "--data-dir", "DIR", $"Where progress, settings and the log ({GameName.FileName}.log) are kept.", OptionValues.NonEmpty, DataFolder.ForThisMachine);
 
     private readonly Option<double?> seconds = Valued("--seconds", "S", "Stop after S seconds of play.", OptionValues.PositiveNumber);
@@ -75,8 +75,10 @@ internal sealed class GameCommandLine
     public HostSettings Settings(ParseResult line) => new()
     {
         DataDirectory = line.GetValue(dataDirectory),
+        NoDataDirectoryReason = line.GetValue(dataDirectory) == null ? DataFolder.NoPlaceForProgress : null,
         Title = GameName.Title,
         LogFileName = $"{GameName.FileName}.log",
+        LockFileName = $"{GameName.FileName}.lock",
         Seconds = line.GetValue(seconds),
         Frames = line.GetValue(frames),
         Scene = line.GetValue(scene),

@@ -6,13 +6,16 @@ using Platform.Engine.Storage;
 namespace Platform.Engine.Hosting;
 
 /// <summary>
-/// The set-up both hosts share: the log and its sinks, the data directory, the preference
-/// store and the world, configured from the run's settings.
+/// The set-up both hosts share: the log and its sinks, the data directory (locked for this run),
+/// the preference store and the world, configured from the run's settings. A data directory that
+/// another copy of the game holds throws <see cref="DataDirectoryInUseException"/> before anything
+/// in it is touched; one the game may read but not write gives its progress and saves nothing.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly ConsoleLogSink? console;
     private readonly RollingFileLogSink? fileSink;
+    private readonly DataDirectoryLock? directoryLock;
 
     public GameSession(HostSettings settings, Action<SceneRegistry> registerScenes, IUrlOpener? urlOpener = null, bool logToConsole = true)
     {
@@ -25,7 +28,7 @@ public sealed class GameSession : IDisposable
         }
 
         Title = settings.Title;
-        var dataDirectory = PrepareDataDirectory(settings.DataDirectory);
+        var dataDirectory = PrepareDataDirectory(settings, out directoryLock, out var readOnlyDirectory);
         if (dataDirectory != null)
         {
             LogFile = Path.Combine(dataDirectory, settings.LogFileName);
@@ -33,7 +36,9 @@ public sealed class GameSession : IDisposable
             Log.AddSink(fileSink);
         }
 
-        var store = dataDirectory != null ? PreferenceStore.Open(dataDirectory, Log) : PreferenceStore.InMemory();
+        var store = dataDirectory != null ? PreferenceStore.Open(dataDirectory, Log)
+            : readOnlyDirectory != null ? PreferenceStore.OpenReadOnly(readOnlyDirectory, Log)
+            : PreferenceStore.InMemory();
         World = new World(new WorldSettings
         {
             Log = Log,
@@ -46,7 +51,10 @@ public sealed class GameSession : IDisposable
         World.App.Reachability = settings.Offline ? NetworkReach.NotReachable : NetworkReach.LocalNetwork;
         Log.DiagnosticsEnabled = settings.Diagnostics;
         registerScenes(World.Scenes);
-        Log.Info(dataDirectory != null ? $"{Title} started; progress is kept in {dataDirectory}." : $"{Title} started; nothing will be saved.");
+        Log.Info(
+            dataDirectory != null ? $"{Title} started; progress is kept in {dataDirectory}."
+            : readOnlyDirectory != null ? $"{Title} started; progress is read from {readOnlyDirectory}."
+            : $"{Title} started; nothing will be saved.");
     }
 
     /// <summary>The game's name, as the window's title and the log's start and stop lines give it.</summary>
@@ -72,28 +80,67 @@ public sealed class GameSession : IDisposable
     {
         World.Dispose();
         fileSink?.Dispose();
+        directoryLock?.Dispose();
     }
 
-    /// <summary>Creates the data directory and checks it takes files; null (and one error line) when it does not.</summary>
-    private string? PrepareDataDirectory(string? directory)
+    /// <summary>
+    /// Creates the data directory, locks it and checks it takes files. Null (and one line) when it
+    /// cannot be used; a directory the game may read but not write comes back in <paramref name="readOnly"/>.
+    /// </summary>
+    private string? PrepareDataDirectory(HostSettings settings, out DataDirectoryLock? locked, out string? readOnly)
     {
+        (locked, readOnly) = (null, null);
+        var directory = settings.DataDirectory;
         if (directory == null)
         {
+            if (settings.NoDataDirectoryReason is { } reason)
+            {
+                Log.Warning(reason);
+            }
+
             return null;
         }
 
+        string fullPath;
         try
         {
-            var fullPath = Path.GetFullPath(directory);
+            fullPath = Path.GetFullPath(directory);
             Directory.CreateDirectory(fullPath);
-            CheckTakesFiles(fullPath);
-            return fullPath;
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Cannot use the data directory \"{directory}\" ({problem.Message}); playing on without saving anything.");
+            return CannotUse(directory, problem);
+        }
+
+        locked = DataDirectoryLock.Take(fullPath, settings.LockFileName, out var noLock);
+        try
+        {
+            CheckTakesFiles(fullPath);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            if (!ReadOnlyRefusal.Is(problem))
+            {
+                return CannotUse(directory, problem);
+            }
+
+            readOnly = fullPath;
+            Log.Warning($"The data directory {fullPath} can be read but not written ({problem.Message}); the game plays with the progress it holds, and nothing will be saved.");
             return null;
         }
+
+        if (noLock != null)
+        {
+            Log.Warning($"Could not lock the data directory {fullPath} ({noLock}); a second copy of the game started on it could write over this one's progress.");
+        }
+
+        return fullPath;
+    }
+
+    private string? CannotUse(string directory, Exception problem)
+    {
+        Log.Error($"Cannot use the data directory \"{directory}\" ({problem.Message}); playing on without saving anything.");
+        return null;
     }
 
     /// <summary>Creates an empty file exclusively (never through anything standing at its name) and deletes it.</summary>

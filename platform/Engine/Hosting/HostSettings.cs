@@ -9,11 +9,17 @@ public sealed record HostSettings
     /// <summary>Where progress, settings and the log are kept; null keeps nothing (the store stays in memory).</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Why there is no data directory, when there is none: said in one line at the start.</summary>
+    public string? NoDataDirectoryReason { get; init; }
+
     /// <summary>The window's title, and the name the log's start and stop lines give the game.</summary>
     public string Title { get; init; } = "Game";
 
     /// <summary>The log file's name in the data directory (roll-overs add _001, _002 ... before the extension).</summary>
     public string LogFileName { get; init; } = "game.log";
+
+    /// <summary>The file in the data directory that a running game holds locked, so that a second copy keeps off it.</summary>
+    public string LockFileName { get; init; } = "game.lock";
 
     public double? Seconds { get; init; }
 

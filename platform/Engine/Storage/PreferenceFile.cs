@@ -12,6 +12,8 @@ internal sealed class PreferenceFile : IDisposable
 {
     public const string FileName = "prefs.db";
 
+    public const string JournalSuffix = "-wal";
+
     /// <summary>"LTPS" in the database header, so that the file says whose it is.</summary>
     public const int ApplicationId = 0x4C545053;
 
@@ -31,48 +33,63 @@ internal sealed class PreferenceFile : IDisposable
     private const string SavedScenesTableSql = "CREATE TABLE saved_scenes (scene TEXT NOT NULL PRIMARY KEY, state TEXT NOT NULL)";
 
     private readonly SqliteConnection connection;
+    private readonly string? copyDirectory;
 
-    private PreferenceFile(string path, SqliteConnection connection)
+    private PreferenceFile(string path, SqliteConnection connection, string? copyDirectory)
     {
         Path = path;
         this.connection = connection;
+        this.copyDirectory = copyDirectory;
+        CanBeWritten = copyDirectory == null;
     }
 
+    /// <summary>The store's file (for a copy: the file it was copied from).</summary>
     public string Path { get; }
+
+    /// <summary>False for a copy, and once the file has been let go of (<see cref="LetGo"/>).</summary>
+    public bool CanBeWritten { get; private set; }
 
     /// <summary>
     /// Opens the file (creating an empty store if there is none) and checks that it is ours. With
     /// <paramref name="withoutSharedMemory"/> the connection holds the file for itself and keeps the
     /// journal's index in memory: no <c>-shm</c> file is needed, which a full disk cannot make.
     /// </summary>
-    public static PreferenceFile Open(string path, bool withoutSharedMemory = false)
+    public static PreferenceFile Open(string path, bool withoutSharedMemory = false) => Open(path, path, withoutSharedMemory, copyDirectory: null);
+
+    /// <summary>
+    /// Opens a private copy of the store at <paramref name="path"/> (with its journal, unless that
+    /// is left out), for a store the game may read but not write: SQLite can replay the journal in
+    /// the copy without writing anything beside the original. The copy goes when this is disposed.
+    /// </summary>
+    public static PreferenceFile OpenCopy(string path, bool withJournal)
     {
-        var connection = new SqliteConnection(ConnectionString(path));
+        var directory = Directory.CreateTempSubdirectory("prefs-copy-").FullName;
         try
         {
-            connection.Open();
-            var file = new PreferenceFile(path, connection);
-            if (withoutSharedMemory)
+            var copy = System.IO.Path.Combine(directory, FileName);
+            File.Copy(path, copy);
+            if (withJournal && File.Exists(path + JournalSuffix))
             {
-                file.Execute("PRAGMA locking_mode = EXCLUSIVE");
+                File.Copy(path + JournalSuffix, copy + JournalSuffix);
             }
 
-            file.Prepare();
-            return file;
+            return Open(copy, path, withoutSharedMemory: false, directory);
         }
         catch
         {
-            connection.Dispose();
+            Directory.Delete(directory, recursive: true);
             throw;
         }
     }
 
-    /// <summary>Adds every entry of the file; returns how many rows were unreadable and left out.</summary>
-    public int ReadAll(Dictionary<string, PreferenceValue> entries)
+    /// <summary>
+    /// Adds every entry of the file to <paramref name="entries"/>, and every row that is no entry the
+    /// game can read to <paramref name="unreadable"/>, with what it holds.
+    /// </summary>
+    public void ReadAll(Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
     {
         using var command = Command("SELECT key, kind, typeof(value), value FROM prefs");
         using var row = command.ExecuteReader();
-        var unreadable = 0;
         while (row.Read())
         {
             if (Decode(row) is { } value)
@@ -81,29 +98,41 @@ internal sealed class PreferenceFile : IDisposable
             }
             else
             {
-                unreadable++;
+                unreadable[row.GetString(0)] = Describe(row);
             }
         }
-
-        return unreadable;
     }
 
     /// <summary>
-    /// Writes the changed entries, renames saved states (old name to new) and writes saved states,
-    /// in that order and in one transaction: either every one lands or none does.
+    /// Renames entries set aside (old key to new), writes the changed entries, renames saved states
+    /// (old name to new) and writes saved states, in that order and in one transaction: either every
+    /// one lands or none does.
     /// </summary>
     public void Write(
+        IEnumerable<KeyValuePair<string, string>> entryRenames,
         IEnumerable<KeyValuePair<string, PreferenceValue>> changes,
         IEnumerable<KeyValuePair<string, string>> stateRenames,
         IEnumerable<KeyValuePair<string, string>> states)
     {
+        if (!CanBeWritten)
+        {
+            throw new InvalidOperationException($"{Path} is not written by this game any more.");
+        }
+
         // SQLite keeps writing to a file deleted under it, and everything is lost at close.
         if (!File.Exists(Path))
         {
             throw new IOException("the file was deleted");
         }
 
+        // A file put in the place of ours (a sync tool, a restore) must never get our journal.
+        if (SqliteFileControl.FileHasMoved(connection))
+        {
+            throw new ReplacedStoreException();
+        }
+
         using var transaction = connection.BeginTransaction();
+        ExecutePairs(transaction, "UPDATE prefs SET key = $second WHERE key = $first", entryRenames);
         WriteEntries(transaction, changes);
         RenameStates(transaction, stateRenames);
         WriteStates(transaction, states);
@@ -144,7 +173,50 @@ internal sealed class PreferenceFile : IDisposable
         return (long)command.ExecuteScalar()! > 0;
     }
 
-    public void Dispose() => connection.Dispose();
+    /// <summary>
+    /// Stops writing a file that another one has replaced at its name: what the journal holds goes
+    /// into the file the connection has open (ours, wherever it is now), the journal is emptied
+    /// through the connection's own handle, and closing deletes nothing by name, so that nothing of
+    /// ours is ever applied to the other file. Reads go on from our file.
+    /// </summary>
+    public void LetGo()
+    {
+        CanBeWritten = false;
+        SqliteFileControl.KeepJournalOnClose(connection);
+        Execute("PRAGMA journal_size_limit = 0");
+        Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+    }
+
+    public void Dispose()
+    {
+        connection.Dispose();
+        if (copyDirectory != null)
+        {
+            Directory.Delete(copyDirectory, recursive: true);
+        }
+    }
+
+    private static PreferenceFile Open(string openedPath, string path, bool withoutSharedMemory, string? copyDirectory)
+    {
+        var connection = new SqliteConnection(ConnectionString(openedPath));
+        try
+        {
+            connection.Open();
+            var file = new PreferenceFile(path, connection, copyDirectory);
+            if (withoutSharedMemory)
+            {
+                file.Execute("PRAGMA locking_mode = EXCLUSIVE");
+            }
+
+            file.Prepare();
+            return file;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
 
     private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
@@ -260,7 +332,14 @@ internal sealed class PreferenceFile : IDisposable
         _ => null,
     };
 
-    private static string KindName(PreferenceKind kind) => kind switch
+    /// <summary>What a row that is no entry holds: "an int beyond 32 bits (5000000000)", "an 'int' entry holding text".</summary>
+    private static string Describe(SqliteDataReader row) => (row.GetString(1), row.GetString(2)) switch
+    {
+        ("int", "integer") => $"an int beyond 32 bits ({row.GetInt64(3)})",
+        var (kind, type) => $"{("aeiou".Contains(kind.FirstOrDefault()) ? "an" : "a")} '{kind}' entry holding {(type == "null" ? "nothing" : type)}",
+    };
+
+    public static string KindName(PreferenceKind kind) => kind switch
     {
         PreferenceKind.Int => "int",
         PreferenceKind.Float => "float",

@@ -9,11 +9,12 @@ namespace Platform.Engine.Storage;
 /// SQLite sees them, journal files that are links are moved aside (SQLite would write through
 /// them), and a damaged journal is copied aside or a foreign one moved aside. A file that is not a
 /// readable store is moved aside with its journal and replaced by an empty one; a place that
-/// cannot hold the file leaves the store in memory. Each costs one log line.
+/// cannot hold the file leaves the store in memory; a file the game may read but not write is read
+/// from a private copy. Each costs one log line.
 /// </summary>
 internal static class PreferenceFileLoader
 {
-    private const string JournalSuffix = "-wal";
+    private const string JournalSuffix = PreferenceFile.JournalSuffix;
     private const int NoSpaceLeftOnDevice = 28;
     private static readonly string[] SiblingSuffixes = [JournalSuffix, "-shm"];
 
@@ -22,7 +23,7 @@ internal static class PreferenceFileLoader
     /// disk has no room for gives <paramref name="makeLater"/>: the path to make it at once there is room.
     /// </summary>
     public static PreferenceFile? Load(
-        string dataDirectory, Log log, IClock clock, Dictionary<string, PreferenceValue> entries, out string? makeLater)
+        string dataDirectory, Log log, IClock clock, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable, out string? makeLater)
     {
         makeLater = null;
         var path = Path.Combine(dataDirectory, PreferenceFile.FileName);
@@ -31,11 +32,12 @@ internal static class PreferenceFileLoader
             Directory.CreateDirectory(dataDirectory);
             MoveLinksAside(path, log, clock);
             CheckJournal(path, log, clock);
-            return OpenOrMoveAside(path, log, clock, entries);
+            return OpenOrMoveAside(path, log, clock, entries, unreadable);
         }
         catch (Exception error) when (IsDiskFull(error) && DatabaseFileHeader.PageSize(path) == DatabaseFileHeader.NoDatabase)
         {
             entries.Clear();
+            unreadable.Clear();
             makeLater = path;
             log.Error($"Preferences cannot be saved yet: the disk has no room for {path} ({error.Message}); the game plays on and makes the file once there is room.");
             return null;
@@ -43,7 +45,29 @@ internal static class PreferenceFileLoader
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
+            unreadable.Clear();
             log.Error($"Preferences will not be saved: cannot use {path} ({error.Message}).");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The store of a data directory the game may read but not write, read from a private copy;
+    /// null when there is none, or when it cannot be read (one error line). Nothing is moved or made.
+    /// </summary>
+    public static PreferenceFile? LoadReadOnly(
+        string dataDirectory, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
+    {
+        var path = Path.Combine(dataDirectory, PreferenceFile.FileName);
+        try
+        {
+            return DatabaseFileHeader.PageSize(path) == DatabaseFileHeader.NoDatabase ? null : ReadCopy(path, log, entries, unreadable);
+        }
+        catch (Exception error) when (IsUnreadableFile(error) || error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            entries.Clear();
+            unreadable.Clear();
+            log.Error($"{path} cannot be read ({error.Message}); the game starts from empty preferences.");
             return null;
         }
     }
@@ -92,7 +116,7 @@ internal static class PreferenceFileLoader
     }
 
     private static PreferenceFile OpenOrMoveAside(
-        string path, Log log, IClock clock, Dictionary<string, PreferenceValue> entries)
+        string path, Log log, IClock clock, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
     {
         try
         {
@@ -105,20 +129,53 @@ internal static class PreferenceFileLoader
                     throw new NotAPreferenceStoreException("the game may not read it");
             }
 
-            return OpenAndRead(path, log, entries);
+            if (WhyNotWritable(path) is { } reason)
+            {
+                var copy = ReadCopy(path, log, entries, unreadable);
+                log.Warning($"{path} can be read but not written ({reason}); the game plays with the progress it holds, and nothing of it will be saved.");
+                return copy;
+            }
+
+            return OpenAndRead(path, log, entries, unreadable);
         }
         catch (Exception error) when (IsUnreadableFile(error))
         {
             entries.Clear();
+            unreadable.Clear();
             var aside = AsideFiles.Move(path, "corrupt", clock.UtcNow, SiblingSuffixes);
             log.Error(
                 $"{path} is not a readable preference store ({error.Message}); " +
                 $"moved it to {aside} and started with empty preferences.");
-            return OpenAndRead(path, log, entries);
+            return OpenAndRead(path, log, entries, unreadable);
         }
     }
 
-    private static PreferenceFile OpenAndRead(string path, Log log, Dictionary<string, PreferenceValue> entries)
+    /// <summary>Null when the game may write the store's file (or there is none yet); otherwise why not.</summary>
+    private static string? WhyNotWritable(string path)
+    {
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            return null;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception error) when (ReadOnlyRefusal.Is(error))
+        {
+            return error.Message;
+        }
+    }
+
+    /// <summary>Reads a private copy of the store, with its journal unless that belongs to another database.</summary>
+    private static PreferenceFile ReadCopy(string path, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
+    {
+        var journal = JournalCheck.Inspect(path, path + JournalSuffix);
+        return Read(PreferenceFile.OpenCopy(path, withJournal: journal is not { IsForeign: true }), log, entries, unreadable);
+    }
+
+    private static PreferenceFile OpenAndRead(string path, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
     {
         PreferenceFile file;
         try
@@ -133,12 +190,17 @@ internal static class PreferenceFileLoader
             log.Warning($"{path} is opened for this game alone ({error.Message}); other programs can read it once the game has quit.");
         }
 
+        return Read(file, log, entries, unreadable);
+    }
+
+    private static PreferenceFile Read(PreferenceFile file, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
+    {
         try
         {
-            var unreadable = file.ReadAll(entries);
-            if (unreadable > 0)
+            file.ReadAll(entries, unreadable);
+            if (unreadable.Count > 0)
             {
-                log.Warning($"Left out {unreadable} unreadable entries of {path}.");
+                log.Warning($"Left out {unreadable.Count} unreadable entries of {file.Path}.");
             }
 
             return file;

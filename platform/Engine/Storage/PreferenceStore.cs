@@ -11,8 +11,11 @@ namespace Platform.Engine.Storage;
 /// one transaction, so a crash can never leave the wallet of one moment beside the house of
 /// another. Flushes come on <see cref="Flush"/>, from <see cref="Tick"/> once the oldest unsaved
 /// change is a second old (and once a second while a state is tracked), and on
-/// <see cref="Dispose"/>. A key holds one entry of one kind: reading it as another kind gives the
-/// caller's default, and writing another kind replaces the entry. Main-thread only.
+/// <see cref="Dispose"/>. A key holds one entry of one kind. An entry the game cannot use where it
+/// reads or writes it (another kind, or a row of the file that is no entry) is never overwritten:
+/// it is kept aside in the same table, one warning names it, and the key reads as the caller's
+/// default. A store the game may read but not write is read and saves nothing; so does one whose
+/// file another has replaced while the game ran. Main-thread only.
 /// </summary>
 /// <remarks>
 /// The file is <c>&lt;data directory&gt;/prefs.db</c>, SQLite in WAL mode, marked as this game's by
@@ -38,7 +41,13 @@ public sealed class PreferenceStore : IDisposable
     public const int LargestStateBytes = 4 * 1024 * 1024;
 
     private readonly Dictionary<string, PreferenceValue> entries;
+
+    // Rows of the file that are no entry the game can read, by key: what each holds.
+    private readonly Dictionary<string, string> unreadable;
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
+
+    // Entries set aside, old key to new, renamed in the file by the next write before anything else.
+    private readonly List<KeyValuePair<string, string>> entryRenames = [];
     private readonly SavedStates states = new();
     private readonly Log log;
     private readonly IClock clock;
@@ -51,9 +60,11 @@ public sealed class PreferenceStore : IDisposable
     private double? changedSinceSeconds;
     private double? lastFlushSeconds;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> entries, PreferenceFile? file, string? fileToMake, Log log, IClock clock)
+    private PreferenceStore(
+        Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable, PreferenceFile? file, string? fileToMake, Log log, IClock clock)
     {
         this.entries = entries;
+        this.unreadable = unreadable;
         this.file = file;
         this.fileToMake = fileToMake;
 
@@ -63,45 +74,97 @@ public sealed class PreferenceStore : IDisposable
         this.clock = clock;
     }
 
-    /// <summary>Null when nothing is saved: an in-memory store, or one already disposed.</summary>
-    public string? FilePath => file?.Path;
+    /// <summary>Null when nothing is saved: an in-memory or read-only store, or one already disposed.</summary>
+    public string? FilePath => file is { CanBeWritten: true } ? file.Path : null;
 
-    /// <summary>True while a change has not reached the file; always false for an in-memory store.</summary>
-    public bool HasUnsavedChanges => changedKeys.Count > 0 || (IsSaved && failedFlushes > 0);
+    /// <summary>True while a change has not reached the file; always false for a store that saves nothing.</summary>
+    public bool HasUnsavedChanges => HasChanges || (IsSaved && failedFlushes > 0);
 
-    /// <summary>Backed by a file, or by one to be made once the disk has room.</summary>
-    private bool IsSaved => file != null || fileToMake != null;
+    /// <summary>Backed by a file it writes, or by one to be made once the disk has room.</summary>
+    private bool IsSaved => file is { CanBeWritten: true } || fileToMake != null;
+
+    private bool HasChanges => changedKeys.Count > 0 || entryRenames.Count > 0;
 
     /// <summary>
     /// Opens <c>&lt;dataDirectory&gt;/prefs.db</c>, creating the directory and the file when missing.
     /// Never throws on a bad file or directory: a file that is not a readable store is moved aside
     /// to <c>prefs.db.corrupt-&lt;UTC time&gt;</c> and the store starts empty; a directory that cannot
-    /// hold the file gives an in-memory store. Either logs one error. The clock stamps moved files.
+    /// hold the file gives an in-memory store. Either logs one error. A file the game may read but
+    /// not write is read, with one warning, and nothing is saved. The clock stamps moved files.
     /// </summary>
     public static PreferenceStore Open(string dataDirectory, Log log, IClock? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         clock ??= new SystemClock();
-        var entries = NewEntries();
-        var file = PreferenceFileLoader.Load(dataDirectory, log, clock, entries, out var fileToMake);
-        return new PreferenceStore(entries, file, fileToMake, log, clock);
+        var (entries, unreadable) = (NewEntries(), NewUnreadable());
+        var file = PreferenceFileLoader.Load(dataDirectory, log, clock, entries, unreadable, out var fileToMake);
+        return new PreferenceStore(entries, unreadable, file, fileToMake, log, clock);
+    }
+
+    /// <summary>
+    /// Reads the store of a data directory the game may read but not write (the caller has said so):
+    /// nothing is saved, moved or made there. Logs only what keeps the store from being read.
+    /// </summary>
+    public static PreferenceStore OpenReadOnly(string dataDirectory, Log log, IClock? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        ArgumentNullException.ThrowIfNull(log);
+        var (entries, unreadable) = (NewEntries(), NewUnreadable());
+        var file = PreferenceFileLoader.LoadReadOnly(dataDirectory, log, entries, unreadable);
+        return new PreferenceStore(entries, unreadable, file, null, log, clock ?? new SystemClock());
     }
 
     /// <summary>A store with no file at all: nothing is saved and nothing is logged.</summary>
-    public static PreferenceStore InMemory() => new(NewEntries(), null, null, new Log(), new SystemClock());
+    public static PreferenceStore InMemory() => new(NewEntries(), NewUnreadable(), null, null, new Log(), new SystemClock());
 
     public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Int ? entry.Int : defaultValue;
+        entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Int ? entry.Int : Unusable(key, PreferenceKind.Int, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Float ? entry.Float : defaultValue;
+        entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Float ? entry.Float : Unusable(key, PreferenceKind.Float, defaultValue);
 
     public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.String ? entry.Text! : defaultValue;
+        entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.String ? entry.Text! : Unusable(key, PreferenceKind.String, defaultValue);
 
     /// <summary>True when the key holds an entry of any kind.</summary>
     public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>
+    /// Keeps the entry under <paramref name="key"/> aside as <c>&lt;key&gt;.unreadable-&lt;UTC time&gt;</c>
+    /// in the same table (renamed, the player's bytes as they are), so that the key reads as absent;
+    /// returns the name it is kept under. The rename goes into the next flush, before any new entry
+    /// under the key. The caller says why, in one line.
+    /// </summary>
+    public string SetEntryAside(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var stem = $"{key}.unreadable-{AsideFiles.Stamp(clock.UtcNow)}";
+        var aside = stem;
+        for (var attempt = 2; entries.ContainsKey(aside) || unreadable.ContainsKey(aside); attempt++)
+        {
+            aside = $"{stem}-{attempt}";
+        }
+
+        // Kept in memory under its new name too, so that the name stays taken.
+        if (entries.Remove(key, out var value))
+        {
+            entries[aside] = value;
+        }
+
+        if (unreadable.Remove(key, out var holds))
+        {
+            unreadable[aside] = holds;
+        }
+
+        if (IsSaved)
+        {
+            MarkChanged(changedKeys.Remove(key) ? aside : null);
+            entryRenames.Add(KeyValuePair.Create(key, aside));
+        }
+
+        return aside;
+    }
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
@@ -173,24 +236,30 @@ public sealed class PreferenceStore : IDisposable
     {
         lastFlushSeconds = lastTickSeconds;
         states.TakeSnapshots();
-        if (file == null && (fileToMake == null || !TryMakeFile()))
+        if (!IsSaved || (file == null && !TryMakeFile()))
         {
             return false;
         }
 
-        if (changedKeys.Count == 0 && !states.HasWork)
+        if (!HasChanges && !states.HasWork)
         {
             return true;
         }
 
         try
         {
-            file!.Write(changedKeys.Select(key => KeyValuePair.Create(key, entries[key])), states.Renames, states.ToWrite);
+            file!.Write(entryRenames, changedKeys.Select(key => KeyValuePair.Create(key, entries[key])), states.Renames, states.ToWrite);
+            entryRenames.Clear();
             changedKeys.Clear();
             states.Written();
 
             ReportSaved(file.Path);
             return true;
+        }
+        catch (ReplacedStoreException)
+        {
+            StopWritingReplacedFile();
+            return false;
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -210,12 +279,12 @@ public sealed class PreferenceStore : IDisposable
     {
         lastTickSeconds = unscaledSeconds;
         lastFlushSeconds ??= unscaledSeconds;
-        if (changedKeys.Count > 0)
+        if (HasChanges)
         {
             changedSinceSeconds ??= unscaledSeconds;
         }
 
-        var changesAreDue = changedKeys.Count > 0 && unscaledSeconds - changedSinceSeconds >= FlushDelaySeconds;
+        var changesAreDue = HasChanges && unscaledSeconds - changedSinceSeconds >= FlushDelaySeconds;
         var statesAreDue = IsSaved && states.AnyTracked && unscaledSeconds - lastFlushSeconds >= FlushDelaySeconds;
         if (changesAreDue || statesAreDue)
         {
@@ -232,7 +301,7 @@ public sealed class PreferenceStore : IDisposable
         }
 
         Flush();
-        if ((file?.Path ?? fileToMake) is { } path && failedFlushes > 0)
+        if (IsSaved && (file?.Path ?? fileToMake) is { } path && failedFlushes > 0)
         {
             log.Error($"Preferences could not be saved to {path}: {Attempts(failedFlushes)} failed, the last one ({lastFailure}); the changes since the last save are lost.");
         }
@@ -244,6 +313,51 @@ public sealed class PreferenceStore : IDisposable
     }
 
     private static Dictionary<string, PreferenceValue> NewEntries() => new(StringComparer.Ordinal);
+
+    private static Dictionary<string, string> NewUnreadable() => new(StringComparer.Ordinal);
+
+    private static string WithArticle(PreferenceKind kind) => (kind == PreferenceKind.Int ? "an " : "a ") + PreferenceFile.KindName(kind);
+
+    /// <summary>The caller's default, once an entry under the key that it cannot use is kept aside.</summary>
+    private T Unusable<T>(string key, PreferenceKind wanted, T defaultValue)
+    {
+        SetAsideIfUnusable(key, wanted);
+        return defaultValue;
+    }
+
+    /// <summary>Where the game reads or writes one kind, an entry of another kind or a row that is no entry is kept aside, never overwritten.</summary>
+    private void SetAsideIfUnusable(string key, PreferenceKind wanted)
+    {
+        var holds = entries.TryGetValue(key, out var entry)
+            ? entry.Kind == wanted ? null : WithArticle(entry.Kind)
+            : unreadable.GetValueOrDefault(key);
+        if (holds != null)
+        {
+            var aside = SetEntryAside(key);
+            log.Warning($"The preference \"{key}\" holds {holds}, not the {PreferenceFile.KindName(wanted)} the game keeps there; kept it aside as \"{aside}\" and went on without it.");
+        }
+    }
+
+    /// <summary>
+    /// Another file now stands where the store was opened: the game writes nothing more there (nor
+    /// anywhere else), and what it holds in memory is all this run's progress from now on.
+    /// </summary>
+    private void StopWritingReplacedFile()
+    {
+        var path = file!.Path;
+        try
+        {
+            file.LetGo();
+        }
+        catch (SqliteException)
+        {
+            // Nothing more is written through it either way.
+        }
+
+        changedKeys.Clear();
+        entryRenames.Clear();
+        log.Error($"{path} was replaced by another file while the game ran; the game leaves that file as it is and writes nothing more there, and this run's progress is kept in memory only.");
+    }
 
     /// <summary>Makes the new store a full disk had no room for; every entry is then a change to write.</summary>
     private bool TryMakeFile()
@@ -290,6 +404,7 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        SetAsideIfUnusable(key, value.Kind);
         entries[key] = value;
         if (IsSaved)
         {
@@ -297,14 +412,18 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private void MarkChanged(string key)
+    /// <summary>Notes a change to write (under <paramref name="key"/>, or a rename when null); the first one starts the flush delay.</summary>
+    private void MarkChanged(string? key)
     {
-        if (changedKeys.Count == 0)
+        if (!HasChanges)
         {
             changedSinceSeconds = lastTickSeconds;
         }
 
-        changedKeys.Add(key);
+        if (key != null)
+        {
+            changedKeys.Add(key);
+        }
     }
 
     private static string Attempts(int count) => count == 1 ? "1 attempt" : $"{count} attempts";

@@ -67,7 +67,7 @@ public sealed class MenuTests : IDisposable
     [InlineData(1_500L, "$ 1500")]
     [InlineData(1_234_567L, "$ 1234567")]
     [InlineData(5_000_000_000L, "$ 5000000000")]
-    [InlineData(-20L, "$ -20")]
+    [InlineData(-20L, "$ 0")]
     public void The_money_text_is_the_stored_amount_in_plain_digits_from_the_next_frame_whoever_changed_it(long? stored, string shown)
     {
         if (stored is { } amount)

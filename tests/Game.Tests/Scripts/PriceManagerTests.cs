@@ -15,7 +15,7 @@ public sealed class PriceManagerTests : IDisposable
             var first = world.CreateObject("first").AddComponent<PriceManager>();
             first.playerTotalCurrency = text;
             first.giveDummyReward = true;
-            first.dummyReward = -5;
+            first.dummyReward = 5;
             world.CreateObject("second").AddComponent<PriceManager>();
         }));
 
@@ -37,7 +37,7 @@ public sealed class PriceManagerTests : IDisposable
     }
 
     [Fact]
-    public void Add_wraps_and_replace_overwrites_each_change_one_line_with_its_reason_and_a_write_that_changes_nothing_none()
+    public void Add_and_replace_each_change_one_line_with_its_reason_a_write_that_changes_nothing_none_and_one_below_zero_is_refused()
     {
         host.World.LoadSceneNow(GameplayScene.Name);
         var wallet = PriceManager.instance!;
@@ -46,23 +46,27 @@ public sealed class PriceManagerTests : IDisposable
         wallet.SetCurrencyAfterBuy(250, "set");
         wallet.SetCurrency(-300, "charged");
         wallet.SetCurrency(0, "nothing");
-        wallet.SetCurrencyAfterBuy(-50, "the same");
+        wallet.SetCurrencyAfterBuy(250, "the same");
         PriceManager.AddToWallet(host.World.Log, 1_234_600, "collected from Toasty Tim");
-        Assert.Equal(1_234_550, wallet.GetPlayerCurrency());
+        Assert.Equal(1_234_850, wallet.GetPlayerCurrency());
 
         wallet.SetCurrencyAfterBuy(long.MaxValue, "set");
         wallet.SetCurrency(1, "one more");
-        Assert.Equal(long.MinValue, wallet.GetPlayerCurrency());
+        Assert.Equal(long.MaxValue, wallet.GetPlayerCurrency());
 
         Assert.Equal(
             [
                 "Money +250 (set); now 250",
-                "Money -300 (charged); now -50",
-                "Money +1,234,600 (collected from Toasty Tim); now 1,234,550",
-                "Money +9,223,372,036,853,541,257 (set); now 9,223,372,036,854,775,807",
-                "Money +1 (one more); now -9,223,372,036,854,775,808",
+                "Money +1,234,600 (collected from Toasty Tim); now 1,234,850",
+                "Money +9,223,372,036,853,540,957 (set); now 9,223,372,036,854,775,807",
             ],
             host.Session.Memory.Messages(Platform.Engine.Diagnostics.LogLevel.Information).Where(line => line.StartsWith("Money ", StringComparison.Ordinal)));
+        Assert.Equal(
+            [
+                "Refused to set the wallet to -50 (charged): money never goes below 0; it stays at 250.",
+                "Refused to set the wallet to -9,223,372,036,854,775,808 (one more): money never goes below 0; it stays at 9,223,372,036,854,775,807.",
+            ],
+            host.Session.Memory.Messages(Platform.Engine.Diagnostics.LogLevel.Warning));
     }
 
     [Fact]
@@ -74,8 +78,8 @@ public sealed class PriceManagerTests : IDisposable
         Assert.Equal(900, PriceManager.instance.GetPlayerCurrency());
 
         host.StepFrame();
-        Assert.Equal(-5, PriceManager.instance.GetPlayerCurrency());
-        Assert.Equal("$ -5", host.World.Find("WalletText")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(5, PriceManager.instance.GetPlayerCurrency());
+        Assert.Equal("$ 5", host.World.Find("WalletText")!.GetComponent<UiText>()!.Text);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace LaneTycoon.Tests.Support;
 
@@ -59,6 +58,45 @@ public static class GameProcess
         return run;
     }
 
+    /// <summary>Runs the game without a window as <paramref name="launch"/> says: as another user, with its environment changed, from another folder.</summary>
+    public static Result RunHeadless(Launch launch, params string[] arguments)
+    {
+        using var game = StartHeadless(launch, arguments);
+        return game.WaitForExit(launch.Timeout);
+    }
+
+    /// <summary>Starts the game without a window and leaves it running; the caller stops it (or its timeout does).</summary>
+    public static RunningGame StartHeadless(Launch launch, params string[] arguments)
+    {
+        var start = StartInfo(null, Game, underXvfb: false, ["--headless", .. arguments]);
+        if (launch.User is { } user)
+        {
+            // setpriv runs dotnet, and so the game, as that user and group, with no other groups.
+            string[] asUser = [$"--reuid={user}", $"--regid={user}", "--clear-groups", start.FileName];
+            for (var index = 0; index < asUser.Length; index++)
+            {
+                start.ArgumentList.Insert(index, asUser[index]);
+            }
+
+            start.FileName = "setpriv";
+        }
+
+        foreach (var (name, value) in launch.Environment)
+        {
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        start.WorkingDirectory = launch.WorkingDirectory ?? "";
+        return new RunningGame(start);
+    }
+
     /// <param name="display">The DISPLAY to run on instead of this run's; the empty text: none.</param>
     private static Result Start(string program, bool needsWindow, string? display, TimeSpan timeout, string[] arguments, string? launcher = null)
     {
@@ -72,26 +110,8 @@ public static class GameProcess
             start.Environment["DISPLAY"] = display;
         }
 
-        var output = new StringBuilder();
-        var errors = new StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, line) => Append(output, line.Data);
-        process.ErrorDataReceived += (_, line) => Append(errors, line.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException(
-                $"{program} {string.Join(' ', arguments)} was still running after {timeout.TotalSeconds:0} s and was killed.\n" +
-                $"It printed:\n{Text(output)}\n{Text(errors)}");
-        }
-
-        // The parameterless wait also waits for the last lines of both streams.
-        process.WaitForExit();
-        return new Result(process.ExitCode, Text(output), Text(errors));
+        using var process = new RunningGame(start);
+        return process.WaitForExit(timeout);
     }
 
     /// <summary>The program (a built assembly run by dotnet, or what <paramref name="launcher"/> runs), under xvfb-run when asked.</summary>
@@ -120,27 +140,6 @@ public static class GameProcess
         }
 
         return start;
-    }
-
-    private static void Append(StringBuilder text, string? line)
-    {
-        if (line == null)
-        {
-            return;
-        }
-
-        lock (text)
-        {
-            text.AppendLine(line);
-        }
-    }
-
-    private static string Text(StringBuilder text)
-    {
-        lock (text)
-        {
-            return text.ToString();
-        }
     }
 
     /// <summary>Whether <paramref name="name"/> is a program on the PATH.</summary>

@@ -82,11 +82,4 @@ public sealed class FullDiskStoreTests : IDisposable
             store.Tick(second);
         }
     }
-
-    private sealed class FixedState(string name, string text) : ISavedState
-    {
-        public string SavedStateName => name;
-
-        public string TakeSnapshot() => text;
-    }
 }

@@ -52,7 +52,7 @@ public sealed class PreferenceStorePersistenceTests : IDisposable
 
         using var reopened = fixture.Open();
         Assert.Equal("Boy", reopened.GetString("Avatar"));
-        Assert.Equal(0, reopened.GetInt("Avatar"));
+        Assert.Equal(1, reopened.GetInt("Avatar.unreadable-20250304T050607Z"));
         Assert.Equal("Girl", reopened.GetString("avatar"));
     }
 

@@ -19,30 +19,6 @@ public sealed class PreferenceStoreTests
         Assert.False(store.HasKey("Avatar"));
     }
 
-    [Theory]
-    [InlineData(5)]
-    [InlineData(2.5f)]
-    [InlineData("Boy")]
-    public void AnEntryReadsOnlyAsItsOwnKind(object value)
-    {
-        StoreFixture.Write(store, "Entry", value);
-
-        Assert.True(store.HasKey("Entry"));
-        Assert.Equal(value is int number ? number : -1, store.GetInt("Entry", -1));
-        Assert.Equal(value is float real ? real : -1f, store.GetFloat("Entry", -1f));
-        Assert.Equal(value as string ?? "default", store.GetString("Entry", "default"));
-    }
-
-    [Fact]
-    public void WritingAnotherKindReplacesTheEntry()
-    {
-        store.SetInt("Avatar", 1);
-        store.SetString("Avatar", "Boy");
-
-        Assert.Equal("Boy", store.GetString("Avatar"));
-        Assert.Equal(0, store.GetInt("Avatar"));
-    }
-
     [Fact]
     public void KeysAreCaseSensitive()
     {
