@@ -8,6 +8,9 @@ namespace LaneTycoon.CrashLoop;
 /// </summary>
 internal static class GameRunner
 {
+    /// <summary>Long enough for a start on a busy machine and a run that sets something up.</summary>
+    public static readonly TimeSpan SetUpTimeout = TimeSpan.FromSeconds(120);
+
     private const int KeptLines = 20;
 
     /// <summary>Runs the game and kills it (SIGKILL, with any children) after <paramref name="killAfter"/>, unless it ends first.</summary>
@@ -29,16 +32,25 @@ internal static class GameRunner
         }
     }
 
-    /// <summary>Runs the game to its own end; one that is still running after <paramref name="timeout"/> is killed and reported.</summary>
-    public static RunOutcome RunToEnd(IReadOnlyList<string> arguments, TimeSpan timeout)
+    /// <summary>
+    /// Runs the game to its own end, which must be a good one; one that is still running after
+    /// <paramref name="timeout"/> is killed and reported as <paramref name="what"/> failing.
+    /// </summary>
+    public static RunOutcome RunToEnd(IReadOnlyList<string> arguments, TimeSpan timeout, string what)
     {
         var outcome = RunAndKill(arguments, timeout);
-        return outcome.Killed
-            ? throw new CrashLoopException($"The game did not end within {timeout.TotalSeconds:0} s and was killed. Its last lines:\n{outcome.LastLines}")
-            : outcome;
+        if (outcome.Killed)
+        {
+            throw new CrashLoopException($"{what} did not end within {timeout.TotalSeconds:0} s and was killed. The game's last lines:\n{outcome.LastLines}");
+        }
+
+        return outcome.ExitCode == 0
+            ? outcome
+            : throw new CrashLoopException($"{what} failed with exit code {outcome.ExitCode}. The game's last lines:\n{outcome.LastLines}");
     }
 
-    private static (Process Process, Queue<string> LastLines) Start(IReadOnlyList<string> arguments)
+    /// <summary>Starts the game; its last lines are kept in the queue (read them with <see cref="Text"/>).</summary>
+    public static (Process Process, Queue<string> LastLines) Start(IReadOnlyList<string> arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -79,7 +91,7 @@ internal static class GameRunner
         }
     }
 
-    private static string Text(Queue<string> lastLines)
+    public static string Text(Queue<string> lastLines)
     {
         lock (lastLines)
         {

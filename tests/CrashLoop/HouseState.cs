@@ -26,9 +26,8 @@ internal static class HouseState
         {
             if (state?["Brainrot"] is JsonObject fields && InHouse(fields))
             {
-                var profile = Roster.Named(NameOf(path));
                 var pile = fields["generatedMoney"]?.GetValue<long>() ?? 0;
-                house.Add(new HouseBrainrot(profile.Name, profile.Price, Roster.IncomeOf(profile), pile, PositionOf(state)));
+                house.Add(Roster.Valued(NameOf(path)) with { Pile = pile, Position = PositionOf(state), Carried = CarriedBy(fields) });
             }
         }
 
@@ -38,6 +37,11 @@ internal static class HouseState
     // One an opponent was carrying off when the game stopped is back in the house at the next start.
     private static bool InHouse(JsonObject fields) =>
         (Flag(fields, "isBought") || Flag(fields, "isStolen") || Flag(fields, "isStolenbyAI")) && !Flag(fields, "sold");
+
+    private static SavedCarry CarriedBy(JsonObject fields) =>
+        Flag(fields, "isStolenbyAI") ? SavedCarry.Thief
+        : Flag(fields, "isStolen") && !Flag(fields, "inmyhouse") ? SavedCarry.Player
+        : SavedCarry.None;
 
     private static bool Flag(JsonObject fields, string name) => fields[name]?.GetValue<bool>() ?? false;
 

@@ -10,16 +10,11 @@ namespace LaneTycoon.CrashLoop;
 /// </summary>
 internal sealed class KillLoop(string directory, TextWriter output)
 {
-    /// <summary>Enough for the brainrot the route buys, many times over.</summary>
-    public const long SeededWallet = 10_000;
-
     /// <summary>
     /// Kills fall anywhere in this multiple of the route's length: some runs outlive their route,
     /// so that purchases and sales also reach the disk and the loop goes round the whole cycle.
     /// </summary>
     private const double KillWindow = 1.4;
-
-    private static readonly TimeSpan SetUpTimeout = TimeSpan.FromSeconds(120);
 
     private readonly Random random = new();
 
@@ -33,7 +28,7 @@ internal sealed class KillLoop(string directory, TextWriter output)
 
     public LoopFigures Run(int runs)
     {
-        var seeded = Seed();
+        var seeded = StartingStore.Make(DataDirectory, SnapshotDirectory);
         var perGameSecond = TimeOneCycle(seeded);
         SavedProgress? before = seeded;
         var figures = new LoopFigures();
@@ -43,19 +38,6 @@ internal sealed class KillLoop(string directory, TextWriter output)
         }
 
         return figures;
-    }
-
-    /// <summary>A short headless run makes the store; then the wallet is filled with SQL, as the README shows.</summary>
-    private SavedProgress Seed()
-    {
-        Expect(GameRunner.RunToEnd(["--headless", "--scene", "Gameplay", "--frames", "5", "--offline", "--seed", "0", "--data-dir", DataDirectory], SetUpTimeout), "The game's first run (headless)");
-        using (var store = StoreFile.Open(Path.Combine(DataDirectory, StoreFile.FileName)))
-        {
-            StoreFile.WriteWallet(store, SeededWallet);
-        }
-
-        var reading = DiskSnapshot.Read(DataDirectory, SnapshotDirectory);
-        return reading.Progress ?? throw new CrashLoopException($"The store the game made cannot be read ({reading.Problem}); the loop reads the wallet from its table prefs and the house from its table saved_scenes.");
     }
 
     /// <summary>
@@ -77,8 +59,8 @@ internal sealed class KillLoop(string directory, TextWriter output)
         {
             var route = RouteFor(progress, waitSeconds: 0);
             File.WriteAllText(ScriptPath, route.Script(quitAtEnd: true));
-            var timeout = SetUpTimeout + TimeSpan.FromSeconds(10 * route.Seconds);
-            lasted += Expect(GameRunner.RunToEnd(WindowArguments(TimingDirectory, seed: part), timeout), $"The timing run that should {route.Purpose}").Lasted;
+            var timeout = GameRunner.SetUpTimeout + TimeSpan.FromSeconds(10 * route.Seconds);
+            lasted += GameRunner.RunToEnd(WindowArguments(TimingDirectory, seed: part), timeout, $"The timing run that should {route.Purpose}").Lasted;
             gameSeconds += route.Seconds;
             progress = DiskSnapshot.Read(TimingDirectory, SnapshotDirectory).Progress
                 ?? throw new CrashLoopException($"The store cannot be read after the timing run that should {route.Purpose}.");
@@ -116,9 +98,4 @@ internal sealed class KillLoop(string directory, TextWriter output)
 
     private string[] WindowArguments(string dataDirectory, int seed) =>
         ["--scene", "Gameplay", "--offline", "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
-
-    private static RunOutcome Expect(RunOutcome outcome, string what) =>
-        outcome.ExitCode == 0
-            ? outcome
-            : throw new CrashLoopException($"{what} failed with exit code {outcome.ExitCode}. The game's last lines:\n{outcome.LastLines}");
 }

@@ -55,7 +55,7 @@ internal sealed class PlayerRoute
     private PlayerRoute(string purpose) => Purpose = purpose;
 
     /// <summary>The brainrot the route buys: the one marked last, always at the back of the lane.</summary>
-    public static HouseBrainrot Bought { get; } = Valued(LaneRoster.Brainrots[0].Name);
+    public static HouseBrainrot Bought { get; } = Roster.Valued(LaneRoster.Brainrots[0].Name);
 
     public string Purpose { get; }
 
@@ -118,12 +118,6 @@ internal sealed class PlayerRoute
         }
 
         return script.ToString();
-    }
-
-    private static HouseBrainrot Valued(string name)
-    {
-        var profile = Roster.Named(name);
-        return new HouseBrainrot(profile.Name, profile.Price, Roster.IncomeOf(profile), Pile: 0, Position: null);
     }
 
     /// <summary>From the start into the house and along the row to the second place, collecting on the way; returns when there.</summary>

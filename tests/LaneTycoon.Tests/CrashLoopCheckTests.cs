@@ -27,11 +27,11 @@ public sealed class CrashLoopCheckTests
     {
         var check = ProgressCheck.Between(Progress(walletBefore, pileBefore), Progress(walletAfter, pileAfter), TimeSpan.FromSeconds(seconds), Bought);
 
-        Assert.True((check.Duplicated > 0, check.ChargedWithoutBrainrot) == (duplicated, charged), $"{what}: {check}");
+        Assert.True((check.Duplicated > 0, check.Lost) == (duplicated, charged), $"{what}: {check}");
     }
 
     [Fact]
-    public void The_house_is_what_is_bought_or_carried_home_and_not_sold_valued_by_the_roster()
+    public void The_house_is_what_is_bought_carried_home_or_being_carried_and_not_sold_valued_by_the_roster()
     {
         const string savedScene = """
             {"version": 1, "scene": "Gameplay", "objects": {
@@ -40,15 +40,20 @@ public sealed class CrashLoopCheckTests
               "Lane/LaneBrainrots/Toasty Tim": {"active": false, "Brainrot": {"isBought": true, "isStolen": false, "sold": true, "generatedMoney": 0}},
               "Lane/LaneBrainrots/Noodle Ned": {"active": true, "Brainrot": {"isBought": true, "generatedMoney": 75}},
               "Lane/LaneBrainrots/Mango Mo": {"active": true, "Brainrot": {"isBought": false, "isStolen": false, "sold": false, "generatedMoney": 0}},
-              "Grumpy Gnome#1": {"active": true, "Brainrot": {"isBought": false, "isStolen": true, "generatedMoney": 50}}
+              "Grumpy Gnome#1": {"active": true, "Brainrot": {"isBought": false, "isStolen": true, "inmyhouse": true, "generatedMoney": 50}},
+              "Thieves/Bruno/CarryPoint/Bubble Bob": {"active": true, "Brainrot": {"isBought": false, "isStolenbyAI": true, "generatedMoney": 4}},
+              "Player/CarryPoint/Cactus Carl": {"active": true, "Brainrot": {"isBought": false, "isStolen": true, "inmyhouse": false, "PlayerTookBack": true, "generatedMoney": 0}}
             }}
             """;
 
         var house = HouseState.Brainrots(savedScene);
 
         Assert.Equal(
-            [("Pickle Pete", 250L, 2L, 8L), ("Noodle Ned", 9_000L, 51L, 75L), ("Grumpy Gnome", 3_000L, 17L, 50L)],
-            house.Select(brainrot => (brainrot.Name, brainrot.Price, brainrot.Income, brainrot.Pile)));
+            [
+                ("Pickle Pete", 250L, 2L, 8L, SavedCarry.None), ("Noodle Ned", 9_000L, 51L, 75L, SavedCarry.None), ("Grumpy Gnome", 3_000L, 17L, 50L, SavedCarry.None),
+                ("Bubble Bob", 1_500L, 10L, 4L, SavedCarry.Thief), ("Cactus Carl", 4_000L, 24L, 0L, SavedCarry.Player),
+            ],
+            house.Select(brainrot => (brainrot.Name, brainrot.Price, brainrot.Income, brainrot.Pile, brainrot.Carried)));
         Assert.Equal(new Vector3(-13.95f, 0.2f, -13f), house[0].Position);
         Assert.Empty(HouseState.Brainrots(null));
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;
-using LaneTycoon.Tests.Support;
+using LaneTycoon.Pilot;
 using Platform.Engine.Hosting;
 using Lock = Game.Scripts.Lock;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using LaneTycoon.CrashLoop;
+using LaneTycoon.Pilot;
 using LaneTycoon.Tests.Support;
 using static LaneTycoon.Tests.PlayThrough.PlayThroughRecording;
 

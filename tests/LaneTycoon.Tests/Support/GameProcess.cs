@@ -35,6 +35,10 @@ public static class GameProcess
     public static Result RunCrashLoop(TimeSpan timeout, params string[] arguments) =>
         Start(CrashLoop, needsWindow: true, display: null, timeout, arguments);
 
+    /// <summary>Runs the crash loop's theft runs (tests/CrashLoop --thefts): headless, no display needed.</summary>
+    public static Result RunTheftLoop(TimeSpan timeout, int runs) =>
+        Start(CrashLoop, needsWindow: false, display: null, timeout, ["--thefts", runs.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
     /// <summary>Runs the soak (tests/Soak): headless, the game in the soak's own process.</summary>
     public static Result RunSoak(TimeSpan timeout, params string[] arguments) =>
         Start(Soak, needsWindow: false, display: null, timeout, arguments);

@@ -9,7 +9,7 @@ using Platform.Engine.Core;
 using Platform.Engine.Input;
 using Platform.Engine.Rendering;
 
-namespace LaneTycoon.Tests.Support;
+namespace LaneTycoon.Pilot;
 
 /// <summary>
 /// Plays a window replay as a player at the keyboard and mouse does, and writes down what it
@@ -49,6 +49,9 @@ public sealed class ScriptPilot(WindowReplay game)
 
     public string Script => script.ToString();
 
+    /// <summary>A full-screen ad is up: it holds the game, and only its own buttons take a click.</summary>
+    public bool AdIsUp => game.Ads.IsUp;
+
     /// <summary>The script time that lands on the coming frame: its start, rounded down to the millisecond.</summary>
     private double Now => Math.Floor(World.Time.FrameCount * DesktopHost.ScriptedFrameSeconds * 1000.0) / 1000.0;
 
@@ -77,7 +80,7 @@ public sealed class ScriptPilot(WindowReplay game)
         var end = World.Time.FrameCount + (long)Math.Round(longestSeconds / DesktopHost.ScriptedFrameSeconds);
         while (!done())
         {
-            Assert.True(World.Time.FrameCount < end, $"{what} did not happen within {longestSeconds} s (at {Now:0.000} s)");
+            Expect(World.Time.FrameCount < end, $"{what} did not happen within {longestSeconds} s (at {Now:0.000} s)");
             Step();
         }
     }
@@ -95,8 +98,8 @@ public sealed class ScriptPilot(WindowReplay game)
     /// <summary>Clicks the button with this caption, the full-screen ad's while one is up; it must take the click.</summary>
     public void Press(string caption)
     {
-        var clicked = game.Ads.IsUp ? game.Ads.ClickButton(caption) : ButtonByCaption.Find(World, caption)?.Click();
-        Assert.True(clicked == true, $"the button \"{caption}\" did not take the click (at {Now:0.000} s)");
+        var clicked = AdIsUp ? game.Ads.ClickButton(caption) : ButtonByCaption.Find(World, caption)?.Click();
+        Expect(clicked == true, $"the button \"{caption}\" did not take the click (at {Now:0.000} s)");
         Line($"click-button \"{caption}\"");
         Step();
     }
@@ -104,8 +107,8 @@ public sealed class ScriptPilot(WindowReplay game)
     /// <summary>Waits for a full-screen ad and closes it once it may be (a video once watched to its end), then every ad that follows it.</summary>
     public void SitThroughAds()
     {
-        WaitUntil(() => game.Ads.IsUp, "a full-screen ad", 8);
-        while (game.Ads.IsUp)
+        WaitUntil(() => AdIsUp, "a full-screen ad", 8);
+        while (AdIsUp)
         {
             WaitUntil(() => game.Ads.Current!.IsWatched, "the end of the ad", 10);
             Step();
@@ -160,7 +163,7 @@ public sealed class ScriptPilot(WindowReplay game)
         var end = World.Time.FrameCount + (long)Math.Round(longestSeconds / DesktopHost.ScriptedFrameSeconds);
         while (!done())
         {
-            Assert.True(World.Time.FrameCount < end, $"could not {what} within {longestSeconds} s: the character stands at {Character.Position} ({Now:0.000} s)");
+            Expect(World.Time.FrameCount < end, $"could not {what} within {longestSeconds} s: the character stands at {Character.Position}, making for {target()} ({Now:0.000} s)");
             Hold(Steering.Stick(World, Steering.Way(Character.Position, target(), KeepOff)));
             whileRunning?.Invoke();
             Step();
@@ -195,6 +198,14 @@ public sealed class ScriptPilot(WindowReplay game)
     }
 
     public float FlatDistance(Vector3 point) => Steering.FlatDistance(point, Character.Position);
+
+    private static void Expect(bool done, string otherwise)
+    {
+        if (!done)
+        {
+            throw new PilotException(otherwise);
+        }
+    }
 
     private void Line(string action) => script.Append(CultureInfo.InvariantCulture, $"{Now:0.000} {action}\n");
 

@@ -11,7 +11,7 @@ using Platform.Engine.UI;
 using Platform.Services.Ads;
 using Platform.Services.Common;
 
-namespace LaneTycoon.Tests.Support;
+namespace LaneTycoon.Pilot;
 
 /// <summary>
 /// A window run of the game with an input script, played in this process without the window: the
@@ -66,7 +66,11 @@ public sealed class WindowReplay : IDisposable
     {
         while (!World.App.QuitRequested)
         {
-            Assert.True(World.Time.FrameCount * DesktopHost.ScriptedFrameSeconds < longestSeconds, $"the script did not quit within {longestSeconds} s");
+            if (World.Time.FrameCount * DesktopHost.ScriptedFrameSeconds >= longestSeconds)
+            {
+                throw new PilotException($"the script did not quit within {longestSeconds} s");
+            }
+
             StepFrame();
         }
 
