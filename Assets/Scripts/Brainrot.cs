@@ -314,10 +314,8 @@ public sealed class Brainrot : Component
         }
 
         inmyhouse = true;
-        Log.Info(pointC != null
-            ? FormattableString.Invariant($"Carried {characterName} home to place {spotNumber + 1}.")
-            : $"Carried {characterName} home; the house is full, so it stands on the floor.");
     }
+
 
     public void PlacedPurchasedCharacter()
     {

@@ -27,6 +27,9 @@ public sealed class Player : Component
     public bool carriedBrainrot;
     public AIHouse? aiHouse;
 
+    // Inside the house's delivery volume: a brainrot taken back in there is home at once.
+    private int deliveryVolumesInside;
+
     public void SetPriceToBuyThisBrainrot(Collider collider)
     {
         if (PriceManager.instance.IsLive() && BrainrotOf(collider) is { } brainrot)
@@ -78,6 +81,10 @@ public sealed class Player : Component
         target.Transform.LocalPosition = new Vector3(0, CarryStackHeight * below, 0);
         target.Transform.LocalEulerAngles = Vector3.Zero;
         carriedBrainrot = true;
+        if (deliveryVolumesInside > 0)
+        {
+            Deliver();
+        }
     }
 
     /// <summary>
@@ -143,8 +150,13 @@ public sealed class Player : Component
                 hud.steal?.SetActive(true);
                 stolen = brainrot?.SceneObject;
                 break;
-            case "StealCollectionCollider" when carriedBrainrot:
-                Deliver();
+            case "StealCollectionCollider":
+                deliveryVolumesInside++;
+                if (carriedBrainrot)
+                {
+                    Deliver();
+                }
+
                 break;
             case "UnlockHouseCollider" when hud != null:
                 hud.unlockHouse?.SetActive(true);
@@ -170,6 +182,9 @@ public sealed class Player : Component
                 break;
             case "StealTrigger":
                 hud?.steal?.SetActive(false);
+                break;
+            case "StealCollectionCollider":
+                deliveryVolumesInside = Math.Max(0, deliveryVolumesInside - 1);
                 break;
             case "UnlockHouseCollider":
                 hud?.unlockHouse?.SetActive(false);
@@ -202,13 +217,16 @@ public sealed class Player : Component
         currentBrainrot = brainrot.SceneObject;
     }
 
-    /// <summary>Puts everything carried into the house, each on the first free place (or the floor where it was carried in).</summary>
+    /// <summary>Puts everything carried into the house, each on the first free place (or the floor where it stands, in a full house).</summary>
     private void Deliver()
     {
         foreach (var brainrot in CarriedNow())
         {
             brainrot.SceneObject.SetParent(null, keepWorldPose: true);
             brainrot.DeliverIntoHouse(brainrot.Transform.Position);
+            Log.Info(brainrot.spotNumber >= 0
+                ? FormattableString.Invariant($"Carried {brainrot.characterName} home to place {brainrot.spotNumber + 1}.")
+                : $"Carried {brainrot.characterName} home; the house is full, so it stands on the floor.");
         }
 
         carriedBrainrot = false;

@@ -15,24 +15,26 @@ public sealed class CarriedBrainrotsTests : IDisposable
 
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("carried-tests").FullName;
 
+    private MapStory? launched;
+
     public static TheoryData<bool> ThroughTheMenu => [true, false];
 
     [Theory]
     [MemberData(nameof(ThroughTheMenu))]
     public void A_brainrot_taken_back_from_a_thief_and_carried_when_the_map_is_left_is_in_the_house_at_the_next_load(bool throughTheMenu)
     {
-        var map = new MapStory(dataDirectory);
+        var map = Launch();
         var brainrot = map.BuyAndWaitUntilHome(Bought);
         map.Beat(map.WaitUntilStolen(brainrot));
         Assert.Equal([brainrot], map.Player.CarriedNow());
 
         map = Leave(map, throughTheMenu);
-        using var _ = map;
 
         var back = map.Named(Bought);
         Assert.True(back.inmyhouse && back.spotNumber >= 0 && back.SceneObject.ActiveSelf, "in the house, on a place");
         Assert.Equal(map.House.places[back.spotNumber].spot!.Transform.Position, back.Transform.Position);
         Assert.Contains($"{Bought} was being carried home when play last stopped; it is in the house.", map.Messages);
+        Assert.DoesNotContain(map.Messages, line => line.StartsWith($"Carried {Bought} home", StringComparison.Ordinal));
         map.Host.StepSeconds(2);
         Assert.True(back.generatedMoney > 0, "it earns again");
         Assert.Contains(back, AIStealingManager().houseObjects);
@@ -42,14 +44,13 @@ public sealed class CarriedBrainrotsTests : IDisposable
     [MemberData(nameof(ThroughTheMenu))]
     public void A_brainrot_carried_out_of_an_opponents_house_when_the_map_is_left_is_back_in_that_house(bool throughTheMenu)
     {
-        var map = new MapStory(dataDirectory);
+        var map = Launch();
         var taken = map.OpponentsBrainrot("Bruno");
         var (name, stood) = (taken.characterName, taken.Transform.Position);
         map.TakeFromOpponentHouse("Bruno");
         Assert.True(taken.IsCarriedByPlayer);
 
         map = Leave(map, throughTheMenu);
-        using var _ = map;
 
         var back = map.Named(name);
         Assert.Equal(stood, back.Transform.Position);
@@ -171,9 +172,16 @@ public sealed class CarriedBrainrotsTests : IDisposable
         Assert.True(second.Named(Bought).inmyhouse);
     }
 
-    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+    public void Dispose()
+    {
+        // A launch a failed test left running would keep its singletons, and the next test's map would use them.
+        launched?.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
 
     private static Game.Scripts.Opponents.AIStealingManager AIStealingManager() => Game.Scripts.Opponents.AIStealingManager.instance!;
+
+    private MapStory Launch() => launched = new MapStory(dataDirectory);
 
     /// <summary>Leaves the map with Main menu and Play, or quits and starts the game again on the same data directory.</summary>
     private MapStory Leave(MapStory map, bool throughTheMenu)
@@ -186,6 +194,7 @@ public sealed class CarriedBrainrotsTests : IDisposable
 
         map.Host.Session.Quit();
         map.Dispose();
-        return new MapStory(dataDirectory);
+        launched = null;
+        return Launch();
     }
 }

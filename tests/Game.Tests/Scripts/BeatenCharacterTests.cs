@@ -115,6 +115,24 @@ public sealed class BeatenCharacterTests : IDisposable
     }
 
     [Fact]
+    public void A_brainrot_taken_back_inside_the_house_is_home_at_once()
+    {
+        var brainrot = opponents.AddHouseBrainrot("Blue", 500, Vector3.Zero);
+        var thief = opponents.AddOpponent("Thief", new Vector3(1, 0, 0));
+        opponents.Player.Transform.Position = new Vector3(3, 0, 3);
+        opponents.Host.StepFrames(2);
+        Assert.True(thief.isCarrying);
+
+        var opponent = thief.SceneObject.GetComponent<OpponentController>()!;
+        opponent.Health.TakeDamage(opponent.Health.MaxHealth);
+        opponents.Host.StepSeconds(0.2);
+
+        Assert.Empty(opponents.Player.CarriedNow());
+        Assert.True(brainrot.inmyhouse && brainrot.spotNumber >= 0, "it waits in the player's hands for a walk out and in again");
+        Assert.Contains("Carried Blue home to place 1.", opponents.LogLines);
+    }
+
+    [Fact]
     public void A_brainrot_taken_back_while_carrying_one_is_carried_home_with_it_and_both_are_delivered()
     {
         // Out of an opponent's house (standing, so it is put on a place directly).

@@ -80,9 +80,14 @@ public sealed class MapStory : IDisposable
         return brainrot.SceneObject.GetComponentInParent<StealrotAIExtension>()!;
     }
 
-    /// <summary>Keeps the player right behind the opponent, facing it, and strikes whenever the strike is ready, until it is beaten and has let go.</summary>
+    /// <summary>
+    /// Once the thief is out of the house (beaten inside it, what it carries is home at once),
+    /// keeps the player right behind it, facing it, and strikes whenever the strike is ready, until
+    /// it is beaten and has let go.
+    /// </summary>
     public void Beat(StealrotAIExtension thief)
     {
+        StepUntil(() => !thief.AIinsideHouse, TimeSpan.FromSeconds(30));
         var opponent = thief.SceneObject.GetComponent<OpponentController>()!;
         var controller = Player.SceneObject.GetComponent<PlayerController>()!;
         for (var frame = 0; !opponent.IsBeaten; frame++)
