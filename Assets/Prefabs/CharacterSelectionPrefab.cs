@@ -10,12 +10,16 @@ namespace Game.Prefabs;
 /// The menu's characters screen: the characters won with videos, paged with arrows, the current
 /// one's model on the menu's stage between them, its name and values on the left, the special
 /// offer on the right, the watch-video button (or, once unlocked, Next) at the bottom. The middle
-/// stays free for the model.
+/// stays free for the model: in a narrow window the two panels stand below it, the arrows a
+/// little further out.
 /// </summary>
 public static class CharacterSelectionPrefab
 {
     /// <summary>The figures stand about 1.5 m tall, facing the menu's camera.</summary>
     private const float ModelScale = 0.7f;
+
+    /// <summary>How far the side panels go down in a narrow window: their bottom just above the watch-video button.</summary>
+    private const float NarrowPanelsDrop = 133f;
 
     private static readonly Color Muted = new(0.8f, 0.84f, 0.92f);
     private static readonly Color Green = new(0.35f, 0.9f, 0.4f);
@@ -53,7 +57,9 @@ public static class CharacterSelectionPrefab
 
     private static void CharacterInfo(World world, SceneObject screen, DovivurSelectionManager carousel)
     {
-        var info = UiPrefab.Panel(world, "CharacterInfo", screen, new UiRect(32, 150, 380, 290), anchor: UiAnchor.Left).SceneObject;
+        var panel = UiPrefab.Panel(world, "CharacterInfo", screen, new UiRect(32, 150, 380, 290), anchor: UiAnchor.Left);
+        panel.Narrow = new UiPlacement(UiAnchor.BottomLeft, 0f, NarrowPanelsDrop);
+        var info = panel.SceneObject;
         carousel.nameText = UiPrefab.Text(world, "Name", info, UiRect.Centered(222, 205, 350, 64), "", 42f);
         carousel.priceText = InfoLine(world, info, "Price", 275);
         carousel.incomeText = InfoLine(world, info, "Income", 330);
@@ -63,8 +69,8 @@ public static class CharacterSelectionPrefab
     /// <summary>The arrows either side of the model, and below it the watch-video button or, once unlocked, Next.</summary>
     private static void PagingControls(World world, SceneObject screen, DovivurSelectionManager carousel)
     {
-        UiPrefab.Button(world, "PreviousButton", screen, UiRect.Centered(478, 360, 72, 96), "<", carousel.PreviousDovivur, ArrowColor, 44f, UiAnchor.Center);
-        UiPrefab.Button(world, "NextArrow", screen, UiRect.Centered(802, 360, 72, 96), ">", carousel.NextDovivur, ArrowColor, 44f, UiAnchor.Center);
+        UiPrefab.Button(world, "PreviousButton", screen, UiRect.Centered(478, 360, 72, 96), "<", carousel.PreviousDovivur, ArrowColor, 44f, UiAnchor.Center).Narrow = new UiPlacement(UiAnchor.Center, -60f);
+        UiPrefab.Button(world, "NextArrow", screen, UiRect.Centered(802, 360, 72, 96), ">", carousel.NextDovivur, ArrowColor, 44f, UiAnchor.Center).Narrow = new UiPlacement(UiAnchor.Center, 60f);
 
         (carousel.watchVideoButton, carousel.videoProgressText) = WatchVideoButton(world, screen, UiRect.Centered(640, 622, 320, 84), UiAnchor.Bottom);
         carousel.nextButton = UiPrefab.Button(world, "NextButton", screen, UiRect.Centered(640, 632, 240, 64), "Next", carousel.NextDovivur, anchor: UiAnchor.Bottom);
@@ -76,7 +82,9 @@ public static class CharacterSelectionPrefab
     private static AdminDovivur SpecialOffer(World world, SceneObject screen)
     {
         var special = VideoUnlockRoster.Special;
-        var panel = UiPrefab.Panel(world, "SpecialOffer", screen, new UiRect(868, 150, 380, 290), anchor: UiAnchor.Right).SceneObject;
+        var offerPanel = UiPrefab.Panel(world, "SpecialOffer", screen, new UiRect(868, 150, 380, 290), anchor: UiAnchor.Right);
+        offerPanel.Narrow = new UiPlacement(UiAnchor.BottomRight, 0f, NarrowPanelsDrop);
+        var panel = offerPanel.SceneObject;
         var offer = panel.AddComponent<AdminDovivur>();
         (offer.dovivurName, offer.videosRequired) = (special.Name, special.AdsRequired);
         UiPrefab.Text(world, "Title", panel, UiRect.Centered(1058, 190, 340, 44), "Special offer", 34f, color: Palette.Gold);
@@ -94,7 +102,7 @@ public static class CharacterSelectionPrefab
         var button = UiPrefab.Button(world, "WatchVideoButton", parent, bounds, "Watch video", color: Green, textSize: 28f, anchor: anchor);
         var centreX = bounds.X + (bounds.Width / 2f);
         button.Label!.Bounds = UiRect.Centered(centreX, bounds.Y + 28, bounds.Width, 36);
-        var progress = UiPrefab.Text(world, "Progress", button.SceneObject, UiRect.Centered(centreX, bounds.Y + 60, bounds.Width, 30), "", 26f);
+        var progress = UiPrefab.Text(world, "Progress", button.SceneObject, UiRect.Centered(centreX, bounds.Y + 60, bounds.Width, 30), "", 26f, color: button.Label.Color);
         return (button, progress);
     }
 

@@ -15,19 +15,23 @@ public static class DailyRewardPrefab
     /// <summary>Over the rest of the menu (its settings screen included).</summary>
     public const int PanelOrder = 20;
 
-    private const float CardWidth = 122f;
+    // Narrow enough that the window fits a window 500 pixels wide at the smallest UI scale.
+    private const float CardWidth = 100f;
     private const float CardHeight = 190f;
-    private const float CardGap = 12f;
+    private const float CardGap = 10f;
     private const float CardsTop = 240f;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color WindowColor = new(0.12f, 0.14f, 0.23f);
     private static readonly Color Muted = new(0.75f, 0.78f, 0.88f);
-    private static readonly Color CardColor = new(0.26f, 0.5f, 0.92f);
+    // Each card glows towards a lighter colour of its own that its texts still read on.
+    private static readonly Color CardColor = new(0.15f, 0.32f, 0.72f);
+    private static readonly Color CardGlow = new(0.22f, 0.42f, 0.9f);
     private static readonly Color LastCardColor = new(0.95f, 0.68f, 0.12f);
+    private static readonly Color LastCardGlow = new(1f, 0.82f, 0.4f);
     private static readonly Color LockColor = new(0.82f, 0.84f, 0.9f);
     private static readonly Color TickColor = new(0.25f, 0.78f, 0.35f);
-    private static readonly Color VideoRed = new(0.9f, 0.2f, 0.2f);
+    private static readonly Color VideoRed = new(0.85f, 0.18f, 0.18f);
     private static readonly Color CloseColor = new(0.4f, 0.44f, 0.56f);
 
     public static DailyRewardSystem Create(World world, SceneObject menuScreen)
@@ -35,10 +39,10 @@ public static class DailyRewardPrefab
         var daily = world.CreateObject("DailyReward", menuScreen).AddComponent<DailyRewardSystem>();
         var backdrop = UiPrefab.Panel(world, "DailyRewardPanel", daily.SceneObject, new UiRect(0, 0, UiCanvas.Width, UiCanvas.Height), Dim, UiAnchor.Fill);
         (backdrop.CornerRadius, backdrop.SortingOrder) = (0f, PanelOrder);
-        var panel = UiPrefab.Panel(world, "DailyRewardWindow", backdrop.SceneObject, UiRect.Centered(640, 360, 1010, 480), WindowColor, UiAnchor.Center).SceneObject;
-        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 162, 600, 56), "Daily reward", 46f, color: Palette.Gold);
-        UiPrefab.Text(world, "Hint", panel, UiRect.Centered(640, 206, 800, 28), "A new reward every day: come back tomorrow for the next one", 20f, color: Muted);
-        UiPrefab.Button(world, "CloseDailyReward", panel, new UiRect(1015, 136, 110, 44), "Close", daily.ClosePanel, CloseColor, 22f);
+        var panel = UiPrefab.Panel(world, "DailyRewardWindow", backdrop.SceneObject, UiRect.Centered(640, 360, 800, 480), WindowColor, UiAnchor.Center).SceneObject;
+        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 162, 440, 56), "Daily reward", 46f, color: Palette.Gold);
+        UiPrefab.Text(world, "Hint", panel, UiRect.Centered(640, 206, 760, 28), "A new reward every day: come back tomorrow for the next one", 20f, color: Muted);
+        UiPrefab.Button(world, "CloseDailyReward", panel, new UiRect(920, 136, 110, 44), "Close", daily.ClosePanel, CloseColor, 22f);
         AddDays(world, daily, panel);
         daily.getX3Button = X3Button(world, panel);
         daily.rewardPanel = backdrop.SceneObject;
@@ -64,15 +68,17 @@ public static class DailyRewardPrefab
     private static UiButton DayCard(World world, SceneObject panel, UiRect card, int day, int amount, bool last)
     {
         var caption = "Day " + day.ToString(CultureInfo.InvariantCulture);
-        var button = UiPrefab.Button(world, "DayButton" + day.ToString(CultureInfo.InvariantCulture), panel, card, caption, color: last ? LastCardColor : CardColor, textSize: 24f);
+        var (color, glow) = last ? (LastCardColor, LastCardGlow) : (CardColor, CardGlow);
+        var button = UiPrefab.Button(world, "DayButton" + day.ToString(CultureInfo.InvariantCulture), panel, card, caption, color: color, textSize: 24f);
         button.Label!.Bounds = new UiRect(card.X, card.Y + 10, card.Width, 30);
+        var ink = button.Label.Color;
         var middle = card.X + (card.Width / 2f);
-        UiPrefab.Text(world, "Amount", button.SceneObject, UiRect.Centered(middle, card.Y + 82, card.Width, 44), amount.ToString(CultureInfo.InvariantCulture), 38f, color: Palette.Gold);
-        UiPrefab.Text(world, "Coins", button.SceneObject, UiRect.Centered(middle, card.Y + 114, card.Width, 24), "coins", 20f);
-        var callToAction = UiPrefab.Text(world, "Claim", button.SceneObject, UiRect.Centered(middle, card.Bottom - 38f, card.Width, 34), "CLAIM", 26f).SceneObject;
+        UiPrefab.Text(world, "Amount", button.SceneObject, UiRect.Centered(middle, card.Y + 82, card.Width, 44), amount.ToString(CultureInfo.InvariantCulture), 38f, color: ink);
+        UiPrefab.Text(world, "Coins", button.SceneObject, UiRect.Centered(middle, card.Y + 114, card.Width, 24), "coins", 20f, color: ink);
+        var callToAction = UiPrefab.Text(world, "Claim", button.SceneObject, UiRect.Centered(middle, card.Bottom - 38f, card.Width, 34), "CLAIM", 26f, color: ink).SceneObject;
         callToAction.SetActive(false);
         var pulse = button.SceneObject.AddComponent<DayButtonPulse>();
-        (pulse.button, pulse.callToAction, pulse.Enabled) = (button, callToAction, false);
+        (pulse.button, pulse.callToAction, pulse.glow, pulse.Enabled) = (button, callToAction, glow, false);
         return button;
     }
 
@@ -94,7 +100,7 @@ public static class DailyRewardPrefab
         var (x, y) = (bounds.X + (bounds.Width / 2f), bounds.Bottom - 38f);
         var mark = UiPrefab.Panel(world, "ClaimedIcon", card, UiRect.Centered(x, y, 44, 44), TickColor);
         mark.CornerRadius = 22f;
-        UiPrefab.Text(world, "Tick", mark.SceneObject, UiRect.Centered(x, y, 44, 44), "\u2713", 32f);
+        UiPrefab.Text(world, "Tick", mark.SceneObject, UiRect.Centered(x, y, 44, 44), "\u2713", 32f, color: UiPrefab.TextOn(TickColor));
         return mark.SceneObject;
     }
 

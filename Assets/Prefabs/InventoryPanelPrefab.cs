@@ -19,11 +19,8 @@ public static class InventoryPanelPrefab
     private const float ItemStep = 150f;
     private const float ItemsY = 370f;
 
-    private static readonly Color ItemsBlue = new(0.3f, 0.55f, 0.95f);
-    private static readonly Color CloseRed = new(0.9f, 0.3f, 0.28f);
-    private static readonly Color BadgeColor = new(0.55f, 0.4f, 0.9f);
-
-    public static PlayerInventory Create(World world, SceneObject hud)
+    /// <summary>The panel in the HUD, its button in the HUD's left column.</summary>
+    public static PlayerInventory Create(World world, SceneObject hud, SceneObject column)
     {
         var panel = UiPrefab.Panel(world, PanelName, hud, UiRect.Centered(640, 360, 800, 340));
         UiPrefab.Text(world, "Title", panel.SceneObject, UiRect.Centered(640, 225, 520, 50), "Items", 36f);
@@ -36,9 +33,9 @@ public static class InventoryPanelPrefab
             inventory.items.Add(Item(world, panel.SceneObject, names[i], centreX));
         }
 
-        UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 480, 180, 52), "Close", inventory.Close, CloseRed, 24f);
+        UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 480, 180, 52), "Close", inventory.Close, UiPrefab.Red, 24f);
         panel.SceneObject.SetActive(false);
-        UiPrefab.Button(world, ButtonName, hud, new UiRect(20, 378, 220, 52), "Items", inventory.Open, ItemsBlue, 22f, UiAnchor.TopLeft);
+        HudPrefab.ColumnButton(world, column, ButtonName, 4, "Items", inventory.Open, UiPrefab.Blue);
         return inventory;
     }
 
@@ -51,7 +48,7 @@ public static class InventoryPanelPrefab
             itemButton = UiPrefab.Button(world, itemName, panel, UiRect.Centered(centreX, ItemsY, ItemWidth, 80), itemName, textSize: 20f),
         };
         // Above the button, not on it, so the badge never takes the button's click.
-        var badge = UiPrefab.Panel(world, BadgeName, item.itemButton.SceneObject, UiRect.Centered(centreX, ItemsY - 56, 90, 26), BadgeColor);
+        var badge = UiPrefab.Panel(world, BadgeName, item.itemButton.SceneObject, UiRect.Centered(centreX, ItemsY - 56, 90, 26), UiPrefab.Purple);
         UiPrefab.Text(world, "Label", badge.SceneObject, badge.Bounds, "VIDEO", 18f);
         item.adIcon = badge.SceneObject;
         return item;

@@ -10,11 +10,12 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// A lock pad in front of the house: a glowing disc with a trigger volume tagged "Lock", a label
-/// above it that becomes the countdown, and a progress circle on the HUD while standing on it.
+/// above it that becomes the countdown, and a progress circle on the HUD while standing on it
+/// (among the HUD's prompts, which step aside while a panel is open).
 /// </summary>
 public static class LockPadPrefab
 {
-    public static Lock Create(World world, SceneObject hud, Vector3 position, bool free, int seconds, float fillSeconds)
+    public static Lock Create(World world, SceneObject prompts, Vector3 position, bool free, int seconds, float fillSeconds)
     {
         var root = world.CreateObject(free ? "FreeLock" : "PaidLock");
         root.Transform.Position = position;
@@ -41,7 +42,7 @@ public static class LockPadPrefab
             pad.freeLockObject = Primitives.Create(world, "FreeRing", PrimitiveShape.Cylinder, ring, root, new Vector3(0, 0.02f, 0), new Vector3(3f, 0.04f, 3f));
         }
 
-        pad.circle = Circle(world, hud, root.Name + "Circle");
+        pad.circle = Circle(world, prompts, root.Name + "Circle");
         return pad;
     }
 
@@ -56,9 +57,9 @@ public static class LockPadPrefab
         return label;
     }
 
-    private static SceneObject Circle(World world, SceneObject hud, string name)
+    private static SceneObject Circle(World world, SceneObject prompts, string name)
     {
-        var circle = world.CreateObject(name, hud).AddComponent<UiImage>();
+        var circle = world.CreateObject(name, prompts).AddComponent<UiImage>();
         circle.Bounds = UiRect.Centered(640, 430, 110, 110);
         circle.Fill = ImageFill.Radial;
         circle.Color = new Color(1f, 0.8f, 0.2f, 0.9f);

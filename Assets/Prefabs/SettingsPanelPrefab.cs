@@ -23,8 +23,8 @@ public static class SettingsPanelPrefab
         var settings = world.CreateObject("Settings", hud).AddComponent<SettingsManager>();
         settings.uiScaler = settings.SceneObject.AddComponent<UiScaler>();
         var screen = BuildScreen(world, settings, Dim, "Close");
-        UiPrefab.Text(world, "Paused", screen, UiRect.Centered(640, 198, 500, 28), "The game is paused (Esc resumes)", 20f, color: Muted);
-        UiPrefab.Button(world, "SettingsButton", hud, new UiRect(1140, 20, 120, 56), "Settings", settings.ToggleSettings, textSize: 22f, anchor: UiAnchor.TopRight);
+        UiPrefab.Text(world, "Paused", screen, UiRect.Centered(640, 266, 500, 28), "The game is paused (Esc resumes)", 20f, color: Muted);
+        SettingsButton(world, hud, settings.ToggleSettings);
         return settings;
     }
 
@@ -37,19 +37,27 @@ public static class SettingsPanelPrefab
         return settings;
     }
 
-    /// <summary>The backdrop (switched off) with the sliders' panel; returns the panel.</summary>
+    /// <summary>The top-right corner's Settings button, of the map's HUD and of the main menu.</summary>
+    public static UiButton SettingsButton(World world, SceneObject parent, Action open)
+    {
+        var button = UiPrefab.Button(world, "SettingsButton", parent, new UiRect(1140, 20, 120, 56), "Settings", open, textSize: 22f, anchor: UiAnchor.TopRight);
+        button.Narrow = UiPrefab.UnderTopBanner(UiAnchor.TopRight);
+        return button;
+    }
+
+    /// <summary>The backdrop (switched off) with the sliders' panel, below the HUD's top notices and above the bottom banner in a window 400 pixels high; returns the panel.</summary>
     private static SceneObject BuildScreen(World world, SettingsManager settings, Color backdropColor, string closeCaption)
     {
         // Over the whole screen UI, the character's controls and the lock circles included, which are built after it.
         var backdrop = UiPrefab.Panel(world, "SettingsScreen", settings.SceneObject, new UiRect(0, 0, UiCanvas.Width, UiCanvas.Height), backdropColor, UiAnchor.Fill);
         (backdrop.CornerRadius, backdrop.SortingOrder) = (0f, PauseScreenOrder);
-        var screen = UiPrefab.Panel(world, "SettingsPanel", backdrop.SceneObject, UiRect.Centered(640, 360, 560, 470), anchor: UiAnchor.Center);
-        UiPrefab.Text(world, "Title", screen.SceneObject, UiRect.Centered(640, 160, 500, 50), "Settings", 40f);
-        settings.soundSlider = Row(world, screen.SceneObject, 250, "Sound", 0f, 1f);
-        settings.musicSlider = Row(world, screen.SceneObject, 315, "Music", 0f, 1f);
-        settings.sensitivitySlider = Row(world, screen.SceneObject, 380, "Camera", 0.1f, 1f);
-        settings.uiScaleSlider = Row(world, screen.SceneObject, 445, "UI scale", SettingsManager.SmallestUiScale, SettingsManager.LargestUiScale);
-        UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 530, 200, 56), closeCaption, settings.CloseSettings);
+        var screen = UiPrefab.Panel(world, "SettingsPanel", backdrop.SceneObject, UiRect.Centered(640, 415, 560, 440), anchor: UiAnchor.Center);
+        UiPrefab.Text(world, "Title", screen.SceneObject, UiRect.Centered(640, 232, 500, 50), "Settings", 40f);
+        settings.soundSlider = Row(world, screen.SceneObject, 310, "Sound", 0f, 1f);
+        settings.musicSlider = Row(world, screen.SceneObject, 368, "Music", 0f, 1f);
+        settings.sensitivitySlider = Row(world, screen.SceneObject, 426, "Camera", 0.1f, 1f);
+        settings.uiScaleSlider = Row(world, screen.SceneObject, 484, "UI scale", SettingsManager.SmallestUiScale, SettingsManager.LargestUiScale);
+        UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 580, 200, 56), closeCaption, settings.CloseSettings);
         settings.settingsScreen = backdrop.SceneObject;
         backdrop.SceneObject.AddComponent<ShowMediumBanner>();
         backdrop.SceneObject.SetActive(false);

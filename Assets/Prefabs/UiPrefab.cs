@@ -10,8 +10,30 @@ namespace Game.Prefabs;
 /// </summary>
 public static class UiPrefab
 {
+    /// <summary>Text on a coloured button keeps at least this contrast ratio with the colour it stands on (the web's rule for body text).</summary>
+    public const float MinimumContrast = 4.5f;
+
+    /// <summary>How far the corners' elements move down in a narrow window, where the top banner takes the middle of their row.</summary>
+    public const float TopBannerClearance = 60f;
+
     public static readonly Color PanelColor = new(0.1f, 0.12f, 0.2f, 0.85f);
     public static readonly Color ButtonColor = new(0.98f, 0.62f, 0.15f);
+    public static readonly Color Green = new(0.3f, 0.78f, 0.35f);
+
+    // Dark enough to carry white captions.
+    public static readonly Color Red = new(0.82f, 0.22f, 0.2f);
+    public static readonly Color Blue = new(0.2f, 0.43f, 0.86f);
+    public static readonly Color Purple = new(0.5f, 0.34f, 0.86f);
+
+    /// <summary>The dark captions' colour: so nearly black that every colour reads with it or with white.</summary>
+    public static readonly Color Ink = new(0.02f, 0.02f, 0.03f);
+
+    /// <summary>A top corner's element in a narrow window: in its corner, under the top banner.</summary>
+    public static UiPlacement UnderTopBanner(UiAnchor corner) => new(corner, 0f, TopBannerClearance);
+
+    /// <summary>The colour of a text on <paramref name="background"/>: white where white reads on it, else ink.</summary>
+    public static Color TextOn(Color background) =>
+        Color.ContrastRatio(Color.White, background with { A = 1f }) >= MinimumContrast ? Color.White : Ink;
 
     public static UiImage Panel(World world, string name, SceneObject? parent, UiRect bounds, Color? color = null, UiAnchor? anchor = null)
     {
@@ -31,12 +53,12 @@ public static class UiPrefab
         return label;
     }
 
-    /// <summary>A button with its caption as a child text; <paramref name="onClick"/> is bound in the scene.</summary>
+    /// <summary>A button with its caption as a child text, white or ink as its colour reads best; <paramref name="onClick"/> is bound in the scene.</summary>
     public static UiButton Button(World world, string name, SceneObject? parent, UiRect bounds, string caption, Action? onClick = null, Color? color = null, float textSize = 26f, UiAnchor? anchor = null)
     {
         var button = Element<UiButton>(world, name, parent, bounds, anchor);
         button.Color = color ?? ButtonColor;
-        Text(world, "Label", button.SceneObject, bounds, caption, textSize);
+        Text(world, "Label", button.SceneObject, bounds, caption, textSize, color: TextOn(button.Color));
         if (onClick != null)
         {
             button.OnClick.BindInScene(onClick);

@@ -38,8 +38,9 @@ public static class GameplayScene
         var hud = HudPrefab.Create(world, MenuScene.Name);
         var player = PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
         GameManagerPrefab.Create(world, player, hud, town);
-        var freeLock = LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
-        LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
+        var prompts = hud.SceneObject.FindChild(HudPrefab.PlayName)!;
+        var freeLock = LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
+        LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
         // Beside the path to the lane, inside the thieves' loop and clear of the lane's trees.

@@ -92,12 +92,12 @@ public sealed class WindowRunTests : IDisposable
         var shot = PngImage.Read(ShotPath);
         Assert.Equal((500, 700), (shot.Width, shot.Height));
 
-        // At the smallest UI scale, 0.6: the wallet's panel top left, Main menu and Settings top right.
-        var (r, g, b) = shot[20, 18];
+        // At the smallest UI scale, 0.6, and under the top banner: the wallet's panel top left, Main menu and Settings top right.
+        var (r, g, b) = shot[20, 60];
         Assert.True(r < 80 && g < 80 && b < 100, $"the wallet's panel at the top left is ({r}, {g}, {b})");
-        (r, g, b) = shot[332, 18];
+        (r, g, b) = shot[332, 60];
         Assert.True(r > 200 && g < 110 && b < 110, $"the Main menu button at the top right is ({r}, {g}, {b}), not red");
-        (r, g, b) = shot[480, 18];
+        (r, g, b) = shot[480, 60];
         Assert.True(r > 200 && g is > 130 and < 200 && b < 100, $"the Settings button in the top-right corner is ({r}, {g}, {b}), not orange");
     }
 

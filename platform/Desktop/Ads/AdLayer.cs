@@ -189,7 +189,7 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
             var banners = Sources[i].Service.VisibleBanners;
             for (var j = 0; j < banners.Count; j++)
             {
-                if (AdLayout.Banner(layout, banners[j].Anchor, banners[j].Size).Contains(point.X, point.Y))
+                if (AdLayout.Banner(layout, banners, j).Contains(point.X, point.Y))
                 {
                     return true;
                 }

@@ -34,6 +34,34 @@ public static class AdLayout
     }
 
     /// <summary>
+    /// The visible ad <paramref name="index"/> of <paramref name="visible"/> where it is drawn and
+    /// hit: as <see cref="Banner(UiLayout, ScreenAnchor, AdSize)"/> places it, except that a medium
+    /// rectangle that would cover a banner strip on the same edge (in a narrow window, the bottom
+    /// banner beside it) stands on that strip instead, as two ads on one screen never cover each other.
+    /// </summary>
+    public static UiRect Banner(UiLayout layout, IReadOnlyList<VisibleBanner> visible, int index)
+    {
+        var ad = visible[index];
+        var rect = Banner(layout, ad.Anchor, ad.Size);
+        if (ad.Format != AdFormat.MediumRectangle)
+        {
+            return rect;
+        }
+
+        var row = Cell(ad.Anchor).Row;
+        for (var i = 0; i < visible.Count; i++)
+        {
+            var strip = Banner(layout, visible[i].Anchor, visible[i].Size);
+            if (visible[i].Format == AdFormat.Banner && Cell(visible[i].Anchor).Row == row && row != 1 && Overlap(rect, strip))
+            {
+                rect = rect with { Y = row == 0 ? strip.Bottom : strip.Y - rect.Height };
+            }
+        }
+
+        return rect;
+    }
+
+    /// <summary>
     /// A banner or medium rectangle flush with the window edges its anchor names; one larger than
     /// the window is cut to it, as a screen would cut it.
     /// </summary>
@@ -44,6 +72,8 @@ public static class AdLayout
         var (column, row) = Cell(anchor);
         return new UiRect(column * (layout.Width - width) / 2f, row * (layout.Height - height) / 2f, width, height);
     }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>The anchor's column and row: 0 at the left or top, 1 in the middle, 2 at the right or bottom.</summary>
     private static (int Column, int Row) Cell(ScreenAnchor anchor) => anchor switch

@@ -56,7 +56,7 @@ public sealed class AdRenderer(ScreenTextPainter texts, DrawCallCounter drawCall
             var banners = ads.Sources[i].Service.VisibleBanners;
             for (var j = 0; j < banners.Count; j++)
             {
-                DrawBanner(ads.Captions, banners[j], layout);
+                DrawBanner(ads.Captions, banners[j], AdLayout.Banner(layout, banners, j), layout.Scale);
             }
         }
 
@@ -69,10 +69,8 @@ public sealed class AdRenderer(ScreenTextPainter texts, DrawCallCounter drawCall
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawBanner(AdCaptions captions, VisibleBanner banner, UiLayout layout)
+    private void DrawBanner(AdCaptions captions, VisibleBanner banner, UiRect bounds, float scale)
     {
-        var bounds = AdLayout.Banner(layout, banner.Anchor, banner.Size);
-        var scale = layout.Scale;
         var edge = MathF.Max(1f, 2f * scale);
         ScreenPanels.Draw(bounds, 0f, BannerEdge, drawCalls);
         ScreenPanels.Draw(new UiRect(bounds.X + edge, bounds.Y + edge, bounds.Width - (2f * edge), bounds.Height - (2f * edge)), 0f, BannerFill, drawCalls);

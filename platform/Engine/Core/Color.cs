@@ -35,9 +35,26 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>How light the colour looks (alpha aside), 0 for black to 1 for white, as the web's contrast rule weighs it.</summary>
+    public float RelativeLuminance => (0.2126f * Linear(R)) + (0.7152f * Linear(G)) + (0.0722f * Linear(B));
+
+    /// <summary>The contrast ratio of two opaque colours, 1 (the same lightness) to 21 (black on white).</summary>
+    public static float ContrastRatio(Color a, Color b)
+    {
+        var (la, lb) = (a.RelativeLuminance, b.RelativeLuminance);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>The colour drawn over an opaque <paramref name="background"/>, by its alpha.</summary>
+    public Color Over(Color background) => Lerp(background, this with { A = 1f }, A) with { A = 1f };
+
     public static Color Lerp(Color from, Color to, float amount) => new(
         from.R + ((to.R - from.R) * amount),
         from.G + ((to.G - from.G) * amount),
         from.B + ((to.B - from.B) * amount),
         from.A + ((to.A - from.A) * amount));
+
+    /// <summary>An sRGB component as light, before the eye's weighting.</summary>
+    private static float Linear(float component) =>
+        component <= 0.04045f ? component / 12.92f : MathF.Pow((component + 0.055f) / 1.055f, 2.4f);
 }

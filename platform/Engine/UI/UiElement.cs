@@ -6,7 +6,8 @@ namespace Platform.Engine.UI;
 /// Something drawn on the screen. Elements are drawn while their object is active, by sorting
 /// order and then in creation order (later on top); <see cref="Bounds"/> are pixels of the
 /// 1280x720 reference layout, placed in the window by <see cref="UiLayout"/> after the element's
-/// anchor. Anchor and sorting order pass down to child elements that do not set their own.
+/// anchor. Anchor, sorting order and the narrow window's placement pass down to child elements
+/// that do not set their own.
 /// </summary>
 public abstract class UiElement : Component
 {
@@ -20,9 +21,14 @@ public abstract class UiElement : Component
     /// <summary>Elements of a higher order are drawn over (and take the pointer before) lower ones; null follows the parent elements (0 when none sets one).</summary>
     public int? SortingOrder { get; set; }
 
+    /// <summary>Where the element and its children stand in a narrow window; null follows the nearest parent element that has one (staying where the anchor puts it when none has).</summary>
+    public UiPlacement? Narrow { get; set; }
+
     public UiAnchor ResolvedAnchor => Inherited(static element => element.Anchor) ?? UiAnchor.Center;
 
     public int ResolvedSortingOrder => Inherited(static element => element.SortingOrder) ?? 0;
+
+    public UiPlacement? ResolvedNarrow => Inherited(static element => element.Narrow);
 
     /// <summary>The element's own setting, else the nearest parent element's.</summary>
     private T? Inherited<T>(Func<UiElement, T?> setting) where T : struct

@@ -9,8 +9,10 @@ namespace Platform.Engine.UI;
 /// by one UI scale: the window's height over 720, or its width over 1280 where that is smaller (a
 /// window narrower than 16:9), so that what stands side by side in the reference still clears
 /// each other; times the player's factor; never below <see cref="MinimumScale"/>, so that text
-/// stays readable in a small window. Drawing, pointer hits and anything else that asks where an
-/// element is on screen go through <see cref="ScreenRect"/>.
+/// stays readable in a small window. A window narrower than the reference layout at that scale
+/// (<see cref="IsNarrow"/>) cannot hold the reference's rows side by side: there the elements that
+/// say so stand where their <see cref="UiElement.Narrow"/> placement puts them. Drawing, pointer hits
+/// and anything else that asks where an element is on screen go through <see cref="ScreenRect"/>.
 /// </summary>
 public readonly record struct UiLayout(float Width, float Height, float Scale)
 {
@@ -27,8 +29,24 @@ public readonly record struct UiLayout(float Width, float Height, float Scale)
     public static float ScaleFor(float width, float height, float playerFactor) =>
         MathF.Max(MinimumScale, MathF.Min(height / UiCanvas.Height, width / UiCanvas.Width) * playerFactor);
 
+    /// <summary>
+    /// Narrower than 16:9 and than the reference layout at this scale: a window under 768 pixels
+    /// across at the minimum scale, or a squarer one at a large UI scale. (A 16:9 window at a large
+    /// UI scale is the reference made larger, and keeps its rows.)
+    /// </summary>
+    public bool IsNarrow => Width < (UiCanvas.Width * Scale) - 0.5f && Width * UiCanvas.Height < Height * UiCanvas.Width;
+
     /// <summary>The element's rectangle in window pixels, as it is drawn and hit.</summary>
-    public UiRect ScreenRect(UiElement element) => Place(element.Bounds, element.ResolvedAnchor);
+    public UiRect ScreenRect(UiElement element)
+    {
+        if (IsNarrow && element.ResolvedNarrow is { } narrow)
+        {
+            var bounds = element.Bounds;
+            return Place(bounds with { X = bounds.X + narrow.Offset.X, Y = bounds.Y + narrow.Offset.Y }, narrow.Anchor);
+        }
+
+        return Place(element.Bounds, element.ResolvedAnchor);
+    }
 
     /// <summary>A rectangle of the reference layout, pinned to <paramref name="anchor"/>, in window pixels.</summary>
     public UiRect Place(UiRect reference, UiAnchor anchor)

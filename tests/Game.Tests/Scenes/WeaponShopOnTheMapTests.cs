@@ -53,6 +53,9 @@ public sealed class WeaponShopOnTheMapTests : IDisposable
         Press(again, "Items");
         var hammer = again.World.FindComponent<PlayerInventory>()!.items.Single(item => item.itemName == "Hammer");
         Assert.Equal(!affordable, hammer.adIcon!.ActiveSelf);
+        // The left column steps aside while the items panel is open: Shop is there again once it closes.
+        Press(again, "Close");
+        again.StepFrame();
         Press(again, "Shop");
         Assert.Equal(affordable ? "UNLOCKED" : Price, again.World.FindComponent<WeaponSelectionUI>()!.coinBuyText!.Text);
         Assert.Equal(!affordable, ButtonByCaption.Find(again.World, Price) != null);

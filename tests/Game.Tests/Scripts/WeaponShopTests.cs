@@ -27,6 +27,8 @@ public sealed class WeaponShopTests : IDisposable
 
     private string Shown => shop.Current.weaponName;
 
+    private UiButton ShopButton => hud.FindChild(HudPrefab.ColumnName)!.FindChild("ShopButton")!.GetComponent<UiButton>()!;
+
     private long Wallet
     {
         get => RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
@@ -255,6 +257,7 @@ public sealed class WeaponShopTests : IDisposable
 
         Assert.True(shop.SceneObject.FindChild("CloseShop")!.GetComponent<UiButton>()!.Click());
         Assert.False(shop.SceneObject.ActiveSelf);
+        ads.StepFrame();
         Open();
 
         Assert.Equal("Spiked Club", Shown);
@@ -270,7 +273,7 @@ public sealed class WeaponShopTests : IDisposable
     {
         Open();
         var layout = UiLayout.ForScreen(ads.World, width, height);
-        var shopButton = hud.FindChild("ShopButton")!.GetComponent<UiButton>()!;
+        var shopButton = ShopButton;
         var edges = hud.GetComponentsInChildren<UiElement>(includeInactive: true)
             .Where(element => element.ResolvedAnchor is not (UiAnchor.Center or UiAnchor.Bottom or UiAnchor.Fill))
             .Where(element => element.SceneObject.GetComponentInParent<WeaponSelectionUI>(includeInactive: true) == null)
@@ -290,7 +293,7 @@ public sealed class WeaponShopTests : IDisposable
     /// <summary>Presses the HUD's Shop button; the shop starts in the next frame.</summary>
     private void Open()
     {
-        Assert.True(hud.FindChild("ShopButton")!.GetComponent<UiButton>()!.Click());
+        Assert.True(ShopButton.Click());
         ads.StepFrame();
         ads.Log.Clear();
     }

@@ -106,7 +106,8 @@ public sealed class ItemsFixture : IDisposable
     private void Build(World world)
     {
         world.CreateObject("Ads_Manager").AddComponent<Ads_Manager>();
-        Inventory = InventoryPanelPrefab.Create(world, world.CreateObject("HUD"));
+        var hud = world.CreateObject("HUD");
+        Inventory = InventoryPanelPrefab.Create(world, hud, world.CreateObject(HudPrefab.ColumnName, hud));
         Pickups = PickupPrefab.CreateRow(world, Vector3.Zero);
         Body = world.CreateObject("Player");
         Body.Tag = Pickup.PlayerTag;

@@ -30,6 +30,27 @@ public sealed class AdLayoutTests
         RectAssert.Near(new UiRect(x, y, drawnWidth, drawnHeight), rect);
     }
 
+    /// <summary>The medium rectangle bottom left beside the bottom banner: clear of it in a wide window, standing on it where the window is too narrow.</summary>
+    [Theory]
+    [InlineData(1280, 720, 470)]
+    [InlineData(1280, 400, 250)]
+    [InlineData(500, 700, 520)]
+    public void A_medium_rectangle_that_would_cover_a_banner_on_its_edge_stands_on_the_banner(int width, int height, float rectangleTop)
+    {
+        var layout = UiLayout.ForScreen(width, height);
+        VisibleBanner[] visible =
+        [
+            new(AdFormat.Banner, ScreenAnchor.TopCenter, new AdSize(300, 50)),
+            new(AdFormat.MediumRectangle, ScreenAnchor.BottomLeft, AdSize.MediumRectangle),
+            new(AdFormat.Banner, ScreenAnchor.BottomCenter, new AdSize(300, 50)),
+        ];
+
+        var rectangle = AdLayout.Banner(layout, visible, 1);
+
+        RectAssert.Near(AdLayout.Banner(layout, ScreenAnchor.BottomLeft, AdSize.MediumRectangle) with { Y = rectangleTop }, rectangle);
+        Assert.Equal(AdLayout.Banner(layout, ScreenAnchor.BottomCenter, new AdSize(300, 50)), AdLayout.Banner(layout, visible, 2));
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

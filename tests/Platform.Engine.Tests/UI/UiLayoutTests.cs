@@ -94,6 +94,35 @@ public sealed class UiLayoutTests : IDisposable
         Assert.Equal((3, 1, 0), (icon.ResolvedSortingOrder, pinned.ResolvedSortingOrder, loose.ResolvedSortingOrder));
     }
 
+    [Theory]
+    [InlineData(500, 700, 1f, true)]
+    [InlineData(767, 1000, 1f, true)]
+    [InlineData(800, 600, 1.2f, true)]
+    [InlineData(800, 600, 1f, false)]
+    [InlineData(1280, 400, 1f, false)]
+    [InlineData(1280, 720, 1.2f, false)]
+    [InlineData(2560, 720, 1f, false)]
+    public void A_window_is_narrow_when_it_is_squarer_than_16_by_9_and_narrower_than_the_reference_at_its_scale(int width, int height, float factor, bool narrow)
+    {
+        Assert.Equal(narrow, UiLayout.ForScreen(width, height, factor).IsNarrow);
+    }
+
+    [Fact]
+    public void In_a_narrow_window_an_element_takes_its_narrow_placement_and_its_children_go_with_it()
+    {
+        var panel = Element("panel", Reference[UiAnchor.TopLeft], UiAnchor.TopLeft);
+        var caption = Element("caption", new UiRect(40, 30, 200, 40), null, panel);
+        var pinned = Element("pinned", Reference[UiAnchor.TopRight], UiAnchor.TopRight);
+        panel.Narrow = new UiPlacement(UiAnchor.BottomLeft, 0f, 600f);
+        var (narrow, wide) = (UiLayout.ForScreen(500, 700), UiLayout.ForScreen(800, 600));
+
+        // 500x700 at 0.6: the bottom-left corner's offset is the reference's (20, 620 - 720) scaled.
+        RectAssert.Near(new UiRect(12, 640, 180, 36), narrow.ScreenRect(panel));
+        RectAssert.Near(new UiRect(24, 646, 120, 24), narrow.ScreenRect(caption));
+        RectAssert.Near(new UiLayout(500, 700, 0.6f).Place(pinned.Bounds, UiAnchor.TopRight), narrow.ScreenRect(pinned));
+        RectAssert.Near(wide.Place(panel.Bounds, UiAnchor.TopLeft), wide.ScreenRect(panel));
+    }
+
     [Fact]
     public void The_first_active_scaler_gives_the_players_factor_kept_in_range()
     {
