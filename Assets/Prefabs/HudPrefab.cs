@@ -114,6 +114,9 @@ public static class HudPrefab
         ui.stealingText = stealing.GetComponent<UiText>();
         var stolen = Notice(world, hud, "StolenNotice", UiRect.Centered(640, 144, 560, 32), "", Color.White, 4f, 24f, UiAnchor.Top, NarrowNotices);
         ui.stolenText = stolen.GetComponent<UiText>();
+        // Where the stealing notice stands: the two take turns (a thief about to come in, then in and taking something).
+        var warning = Notice(world, hud, "ThiefWarningNotice", UiRect.Centered(640, 110, 560, 32), "", NoticeRed, 2f, 24f, UiAnchor.Top, NarrowNotices);
+        ui.thiefWarningText = warning.GetComponent<UiText>();
     }
 
     private static void BuildIdlePanels(World world, SceneObject hud, UIManager ui)

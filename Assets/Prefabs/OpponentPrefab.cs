@@ -9,13 +9,29 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// A stealing opponent: a figure in its own clothes with a bandit's mask, its name (and what it
-/// is up to) high above it, clear of what it carries, a carry point above its head, a streak that shows while it is knocked back,
+/// is up to) high above it, clear of what it carries, a red marker higher still while it comes for
+/// the house or runs off with a brainrot, a carry point above its head, a streak that shows while it is knocked back,
 /// and the game's controller and mind wired to the player's house and lock.
 /// </summary>
 public static class OpponentPrefab
 {
     /// <summary>Three strikes of the player beat an opponent.</summary>
     public const int Health = 60;
+
+    /// <summary>
+    /// Carrying a brainrot off: well below the player's run (8), so that a player running after it
+    /// in open ground closes in even while steering with the keys' eight directions (up to 30
+    /// degrees off, about 7 m/s made good), but quicker than the player's walk (3).
+    /// </summary>
+    public const float CarryingSpeed = 5f;
+
+    /// <summary>
+    /// How long a thief eyes the house, the player warned, before it walks in (a few seconds more):
+    /// time to run home from the lane and lock, or to walk there.
+    /// </summary>
+    public const float WarningSeconds = 10f;
+
+    private static readonly Material Marker = new("thief marker", new Color(1f, 0.25f, 0.2f)) { Emission = new Color(0.6f, 0.1f, 0.05f) };
 
     private static readonly Material Mask = new("bandit mask", new Color(0.08f, 0.08f, 0.1f));
     private static readonly Material Streak = new("knock-back streak", new Color(1f, 0.9f, 0.5f, 0.6f)) { Emission = new Color(0.6f, 0.5f, 0.2f) };
@@ -44,6 +60,7 @@ public static class OpponentPrefab
 
         // Time enough to walk from the front of the house in to the back row of places.
         mind.waitAtHouseTime = 12f;
+        (mind.carryingSpeed, mind.warningSeconds) = (CarryingSpeed, WarningSeconds);
         var carry = world.CreateObject("CarryPoint", root);
         carry.Transform.LocalPosition = new Vector3(0, 1.95f, 0.1f);
         mind.carryPoint = carry.Transform;
@@ -51,6 +68,9 @@ public static class OpponentPrefab
         var look = root.AddComponent<OpponentLook>();
         look.pose = pose;
         look.label = Label(world, root);
+        // Above the label (and above what it carries): a point down at it, seen from across the town.
+        look.marker = Primitives.Create(world, "Marker", PrimitiveShape.Cone, Marker, root, new Vector3(0, 5.6f, 0), new Vector3(0.8f, 1f, 0.8f), new Vector3(180f, 0, 0));
+        look.marker.SetActive(false);
         return mind;
     }
 

@@ -24,8 +24,15 @@ public static class GameplayScene
     public const string Name = "Gameplay";
     public const float LaneZ = 14f;
     public const float LaneHalfLength = 40f;
-    public const int LaneBrainrotsShown = 11;
+    /// <summary>How many of the dearer brainrots (beyond the opening, always shown) the lane's draw shows.</summary>
+    public const int LaneBrainrotsShown = 5;
     public static readonly Vector3 HouseCenter = new(0, 0, -12);
+
+    /// <summary>
+    /// How long a brainrot that came into the house is left alone by the thieves (and, the first
+    /// time, how long before they set out): time to collect from it once and to lock the house.
+    /// </summary>
+    public const float NewArrivalGraceSeconds = 45f;
 
     public static void Build(World world)
     {
@@ -34,7 +41,8 @@ public static class GameplayScene
         var town = TownPrefab.Create(world, LaneZ, LaneHalfLength);
         BuildLane(world);
         var house = PlayerHousePrefab.Create(world, HouseCenter, 10);
-        world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
+        var registry = world.CreateObject("AIStealingManager").AddComponent<AIStealingManager>();
+        registry.newArrivalGraceSeconds = NewArrivalGraceSeconds;
         var hud = HudPrefab.Create(world, MenuScene.Name);
         var player = PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
         GameManagerPrefab.Create(world, player, hud, town);
@@ -47,16 +55,17 @@ public static class GameplayScene
         VideoCharacterPrefab.CreateRow(world, VideoUnlockRoster.Characters, new Vector3(5f, 0, 4f));
         // The other side of the path, facing the video characters, as far from the thieves' loop.
         PickupPrefab.CreateRow(world, new Vector3(-5f, 0, 4f));
-        BuildThieves(world, player, freeLock, house);
+        BuildThieves(world, player, freeLock, house, hud);
         BuildGuards(world);
         AudioPrefab.Create(world);
         BuildAutoSave(world, house);
     }
 
     /// <summary>
-    /// The lane: the random draw of brainrots, and behind them, always shown (so the lane cannot
-    /// stall at its end for good), the one marked last: once it arrives, the lane loops (and at
-    /// once if it is bought, or is not on the lane when the map loads).
+    /// The lane: the opening's cheapest brainrots, always shown (so whatever the draw a new player
+    /// has a next purchase within reach), among them at the back the one marked last (so the lane
+    /// cannot stall at its end for good: once it arrives, the lane loops, and at once if it is
+    /// bought, or is not on the lane when the map loads); and ahead of them the random draw of the dearer ones.
     /// </summary>
     private static void BuildLane(World world)
     {
@@ -68,7 +77,7 @@ public static class GameplayScene
         for (var i = 0; i < roster.Length; i++)
         {
             var start = new Vector3(-LaneHalfLength + 2f + (i * 4.5f), 0.1f, LaneZ);
-            var brainrot = BrainrotPrefab.Create(world, roster[i], start, i == 0 ? lane : draw.SceneObject);
+            var brainrot = BrainrotPrefab.Create(world, roster[i], start, i < LaneRoster.Opening ? lane : draw.SceneObject);
             brainrot.isLast = i == 0;
         }
     }
@@ -76,19 +85,23 @@ public static class GameplayScene
     /// <summary>
     /// The thieves walk the middle of the town, round the player's house: a walkable area from the
     /// shops to behind the house, with "MidPoint" in front of the house for those thrown out of it.
-    /// They arrive one after another, the first a minute into play.
+    /// They arrive one after another once the house holds something they may take, and a warning
+    /// names the one about to walk in.
     /// </summary>
-    private static void BuildThieves(World world, Player player, Lock freeLock, MyHouse house)
+    private static void BuildThieves(World world, Player player, Lock freeLock, MyHouse house, UIManager hud)
     {
         Walkable(world, "ThievesWalk", new Vector3(0, 0, -1), new Vector2(42, 48));
         world.CreateObject(OpponentController.MidPointName).Transform.Position = HouseCenter + new Vector3(0, 0, 13f);
         var thieves = world.CreateObject("Thieves");
         var schedule = thieves.AddComponent<ArrivalSchedule>();
+        schedule.worthComing = () => AIStealingManager.instance.IsLive() && AIStealingManager.instance!.HasSomethingToLose;
         foreach (var profile in OpponentRoster.Thieves)
         {
             var thief = OpponentPrefab.Create(world, profile, thieves, player, freeLock, house);
             schedule.arrivals.Add(new ArrivalSchedule.Arrival { who = thief.SceneObject, afterSeconds = profile.ArrivesAfterSeconds });
         }
+
+        ThiefWarningPrefab.Create(world, thieves, hud, player, house);
     }
 
     /// <summary>

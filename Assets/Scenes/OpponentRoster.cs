@@ -29,15 +29,19 @@ public static class OpponentRoster
     ];
 
     /// <summary>
-    /// The thieves, arriving in town one after another from the first minute on. Each walks a loop
+    /// The thieves, arriving in town one after another once the house holds something they may
+    /// take (see <see cref="Game.Scripts.ArrivalSchedule"/>): the first half a minute later, the
+    /// others some minutes after, so that a new player meets one thief at a time. Each walks a loop
     /// between the lane and the front of the player's house (a lap takes about 40 s), and on each
-    /// pass it may notice the most valuable brainrot inside.
+    /// pass it may notice the most valuable brainrot inside; after an errand it keeps away for
+    /// its <c>VisitTimeGap</c>, two minutes or more, so that a player who locks the house or wins
+    /// the brainrot back has time to play between visits.
     /// </summary>
     public static readonly ThiefProfile[] Thieves =
     [
-        new("Bruno", new Color(0.55f, 0.35f, 0.25f), VisitTimeGap: 60f, ArrivesAfterSeconds: 60f, Loop(new Vector3(19, 0, 19), clockwise: true)),
-        new("Greta", new Color(0.35f, 0.55f, 0.3f), VisitTimeGap: 75f, ArrivesAfterSeconds: 110f, Loop(new Vector3(-19, 0, 19), clockwise: false)),
-        new("Sly Sid", new Color(0.3f, 0.3f, 0.35f), VisitTimeGap: 90f, ArrivesAfterSeconds: 170f, Loop(new Vector3(19, 0, -3), clockwise: false)),
+        new("Bruno", new Color(0.55f, 0.35f, 0.25f), VisitTimeGap: 120f, ArrivesAfterSeconds: 30f, Loop(new Vector3(19, 0, 19), clockwise: true)),
+        new("Greta", new Color(0.35f, 0.55f, 0.3f), VisitTimeGap: 135f, ArrivesAfterSeconds: 180f, Loop(new Vector3(-19, 0, 19), clockwise: false)),
+        new("Sly Sid", new Color(0.3f, 0.3f, 0.35f), VisitTimeGap: 150f, ArrivesAfterSeconds: 330f, Loop(new Vector3(19, 0, -3), clockwise: false)),
     ];
 
     /// <summary>

@@ -60,6 +60,9 @@ public sealed class Brainrot : Component
     public bool PlayerTookBack;
     public bool inmyhouse;
 
+    /// <summary>The game second it last came into the house; one restored there at a load has been home since before it.</summary>
+    public double homeSince = double.NegativeInfinity;
+
     // The pile label changes about once a second; its text is only rebuilt when the pile does.
     private long shownGeneratedMoney = -1;
 
@@ -209,6 +212,11 @@ public sealed class Brainrot : Component
         {
             isGeneratingMoney = true;
             RunMoneyRoutine();
+        }
+
+        if (!inmyhouse)
+        {
+            homeSince = Time.Time;
         }
 
         inmyhouse = true;

@@ -16,6 +16,18 @@ public sealed class Player : Component
     /// <summary>How far above the one below it a second carried brainrot hangs.</summary>
     private const float CarryStackHeight = 1.6f;
 
+    /// <summary>
+    /// How long the buy prompt stays up at least once it shows, whatever walks out of reach
+    /// meanwhile: a brainrot passes a player in about a second, too quick to reach for BUY.
+    /// </summary>
+    public const float BuyPromptGraceSeconds = 2.5f;
+
+    /// <summary>After leaving the last purchase volume the buy prompt stays this long (and the grace's end at least).</summary>
+    private const float BuyPromptAfterLeaving = 1f;
+
+    // Delayed calls come due on the frame's time; two moments this close are one.
+    private const double SameMoment = 0.001;
+
     public static Player? instance;
 
     private SceneObject? tempBuyButton;
@@ -30,6 +42,10 @@ public sealed class Player : Component
     // Inside the house's delivery volume: a brainrot taken back in there is home at once.
     private int deliveryVolumesInside;
 
+    // The buy prompt stays while the player stands in any purchase volume, and through its grace.
+    private int purchaseVolumesInside;
+    private double buyPromptShownAt = double.NegativeInfinity;
+
     public void SetPriceToBuyThisBrainrot(Collider collider)
     {
         if (PriceManager.instance.IsLive() && BrainrotOf(collider) is { } brainrot)
@@ -38,7 +54,18 @@ public sealed class Player : Component
         }
     }
 
-    public void DisableBuyButtonWithDelay() => tempBuyButton?.SetActive(false);
+    /// <summary>
+    /// Hides the buy prompt, due a second after leaving a purchase volume: not while the player
+    /// stands in another one, nor within the grace of the prompt's last showing (a later delayed
+    /// call hides it then).
+    /// </summary>
+    public void DisableBuyButtonWithDelay()
+    {
+        if (purchaseVolumesInside == 0 && Time.Time + SameMoment >= buyPromptShownAt + BuyPromptGraceSeconds)
+        {
+            tempBuyButton?.SetActive(false);
+        }
+    }
 
     /// <summary>The brainrots hanging on the carry point now, the first picked up first.</summary>
     public List<Brainrot> CarriedNow()
@@ -135,6 +162,11 @@ public sealed class Player : Component
     {
         var hud = UIManager.instance.IsLive() ? UIManager.instance : null;
         var brainrot = BrainrotOf(other);
+        if (other.Tag == "Brainrot")
+        {
+            purchaseVolumesInside++;
+        }
+
         switch (other.Tag)
         {
             case "Brainrot" when hud != null && brainrot is { inmyhouse: false, isStolenbyAI: false }:
@@ -175,7 +207,8 @@ public sealed class Player : Component
         switch (other.Tag)
         {
             case "Brainrot":
-                CallLater(nameof(DisableBuyButtonWithDelay), 1);
+                purchaseVolumesInside = Math.Max(0, purchaseVolumesInside - 1);
+                CallLater(nameof(DisableBuyButtonWithDelay), Math.Max(BuyPromptAfterLeaving, buyPromptShownAt + BuyPromptGraceSeconds - Time.Time));
                 break;
             case "SellTrigger":
                 hud?.sell?.SetActive(false);
@@ -202,6 +235,7 @@ public sealed class Player : Component
     {
         hud.buyBrainrot?.SetActive(true);
         tempBuyButton = hud.buyBrainrot;
+        buyPromptShownAt = Time.Time;
         currentBrainrot = brainrot.SceneObject;
         SetPriceToBuyThisBrainrot(volume);
     }

@@ -29,6 +29,9 @@ public sealed class UIManager : Component
     public UiImage? lockCircle;
     public UiText? stealingText;
     public UiText? stolenText;
+
+    /// <summary>Names the thief about to walk into the house (see <see cref="Opponents.ThiefWarning"/>).</summary>
+    public UiText? thiefWarningText;
     public SceneObject? likeAdsPanel;
     public SceneObject? bonusRewardPanel;
     public SceneObject? characterUnlockPanel;

@@ -186,9 +186,10 @@ internal sealed class TheftStory(ScriptPilot pilot, Random random)
         return Thief();
     }
 
+    /// <summary>Runs after the thief, striking it, until it lets go (beaten in the house, what it carried is home at once).</summary>
     private void Beat(StealrotAIExtension thief) => RunTo(
         () => thief.Transform.Position,
-        () => Player.carriedBrainrot,
+        () => Player.carriedBrainrot || !thief.isCarrying,
         $"beat {thief.Name}",
         whileRunning: () => pilot.StrikeWithin(thief.Transform.Position, StrikeReach));
 

@@ -73,6 +73,19 @@ public sealed class ScreenLayoutTests
         Assert.True(problems.Count == 0, $"{screen}:\n" + string.Join("\n", problems));
     }
 
+    /// <summary>The thieves' warning and the stealing notice take turns in one place (see ThiefWarning): the place checked above for the one serves both.</summary>
+    [Fact]
+    public void The_thieves_warning_stands_exactly_where_the_stealing_notice_does_at_every_size()
+    {
+        using var host = Start(GameplayScene.Name);
+        var hud = UIManager.instance!;
+        foreach (var (width, height) in Sizes)
+        {
+            var layout = UiLayout.ForScreen(host.World, width, height);
+            Assert.Equal(layout.ScreenRect(hud.stealingText!), layout.ScreenRect(hud.thiefWarningText!));
+        }
+    }
+
     [Theory]
     [InlineData(GameplayScene.Name)]
     [InlineData(MenuScene.Name)]

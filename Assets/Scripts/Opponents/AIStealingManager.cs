@@ -18,6 +18,16 @@ public sealed class AIStealingManager : Component
     /// <summary>The thief the HUD's stealing notice names now.</summary>
     public StealrotAIExtension? stealingNoticeThief;
 
+    /// <summary>
+    /// Seconds a brainrot is left alone once it comes into the house (bought, or carried back):
+    /// time for the player to collect from it and to lock the house. 0: a thief may go for any
+    /// listed brainrot at once.
+    /// </summary>
+    public float newArrivalGraceSeconds;
+
+    /// <summary>Something in the house a thief may go for now: what brings the thieves to town.</summary>
+    public bool HasSomethingToLose => FirstFairTarget() != null;
+
     public void RefreshHouseObjectList()
     {
         houseObjects.Clear();
@@ -42,6 +52,20 @@ public sealed class AIStealingManager : Component
     }
 
     public Brainrot? GetHighestValueStealableObject() => houseObjects.Find(IsStealable);
+
+    /// <summary>The dearest listed brainrot a thief may go for now: with a grace, one that has stood in the house for it.</summary>
+    public Brainrot? FirstFairTarget()
+    {
+        foreach (var brainrot in houseObjects)
+        {
+            if (newArrivalGraceSeconds <= 0f || (brainrot.inmyhouse && Time.Time - brainrot.homeSince >= newArrivalGraceSeconds))
+            {
+                return brainrot;
+            }
+        }
+
+        return null;
+    }
 
     public void MarkAsStolen(Brainrot obj) => obj.isStolen = true;
 

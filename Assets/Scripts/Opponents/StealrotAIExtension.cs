@@ -7,17 +7,19 @@ namespace Game.Scripts.Opponents;
 
 /// <summary>
 /// The stealing opponent's mind, on top of its melee AI controller. Roaming, it watches the
-/// player's most valuable brainrot (the registry's first entry); once near it, it runs an errand:
-/// it chases that brainrot for <see cref="waitAtHouseTime"/> seconds and grabs it when close enough
-/// inside the house, then carries it off at speed 7. After an errand it keeps away for
-/// <see cref="VisitTimeGap"/> seconds, unless the house gets locked. While the house is locked, an
-/// opponent standing in the house zone is thrown out to "MidPoint".
+/// player's most valuable brainrot that thieves may go for (see
+/// <see cref="AIStealingManager.FirstFairTarget"/>); once near it, it stops and eyes the house for
+/// <see cref="warningSeconds"/> (the player is warned: time to get home and lock), then runs an
+/// errand: it chases that brainrot for <see cref="waitAtHouseTime"/> seconds and grabs it when close
+/// enough inside the house, then carries it off at <see cref="carryingSpeed"/>. After an errand it
+/// keeps away for <see cref="VisitTimeGap"/> seconds, unless the house gets locked, which also calls
+/// off an errand it is only eyeing. While the house is locked, an opponent standing in the house
+/// zone is thrown out to "MidPoint".
 /// </summary>
 public sealed class StealrotAIExtension : Component
 {
     public const string HouseZoneTag = "inside";
     private const float RoamingSpeed = 3f;
-    private const float CarryingSpeed = 7f;
 
     private MeleeAIController? ai;
     public Transform? player;
@@ -36,12 +38,29 @@ public sealed class StealrotAIExtension : Component
     public bool isCarrying;
     public bool AIinsideHouse;
     private bool temp;
+
+    /// <summary>How fast it runs off with a brainrot: slow enough for a running player to catch.</summary>
+    public float carryingSpeed = 7f;
+
+    /// <summary>Seconds it stands eyeing the house, the player warned, before it walks in; 0: it walks in at once.</summary>
+    public float warningSeconds;
+
+    /// <summary>It has noticed the house and is about to walk in: the player is warned.</summary>
+    public bool headingForHouse;
+    private float warningLeft;
     private string stealingMessage = "";
 
     /// <summary>The melee AI controller this mind drives (found on the first frame).</summary>
     public MeleeAIController? Controller => ai;
 
-    private static List<Brainrot>? Registry => AIStealingManager.instance.IsLive() ? AIStealingManager.instance!.houseObjects : null;
+    /// <summary>About to walk into the house, or in it on its errand and not yet holding what it came for.</summary>
+    public bool IsComing => headingForHouse || (goingToHouse && !hasStolen && !isCarrying);
+
+    /// <summary>The HUD's warning while it is coming.</summary>
+    public string WarningMessage { get; private set; } = "";
+
+    /// <summary>The brainrot it would go for now: the dearest one thieves may take, looked up each time.</summary>
+    private static Brainrot? Prize => AIStealingManager.instance.IsLive() ? AIStealingManager.instance!.FirstFairTarget() : null;
 
     private bool IsHouseLocked => playerHouseLock != null && Lock != null && Lock.ActiveSelf;
 
@@ -52,16 +71,16 @@ public sealed class StealrotAIExtension : Component
 
     public void GoToHouse()
     {
-        if (ai == null || Registry is not { Count: > 0 } registry || IsHouseLocked)
+        if (ai == null || Prize is not { } prize || IsHouseLocked)
         {
             return;
         }
 
-        targetBrainrot = registry[0];
+        targetBrainrot = prize;
         goingToHouse = true;
         houseWaitTimer = waitAtHouseTime;
         ai.RemoveCurrentTarget();
-        Chase(registry[0].Transform);
+        Chase(prize.Transform);
     }
 
     public void PerformSteal()
@@ -117,6 +136,7 @@ public sealed class StealrotAIExtension : Component
     {
         ai = SceneObject.GetComponent<MeleeAIController>();
         stealingMessage = Name + " is stealing your<color=red> brainrot</color>";
+        WarningMessage = Name + " is heading for your house!";
         if (carryPoint != null && carryPoint.Owner.Children.Count > 0)
         {
             isCarrying = true;
@@ -132,14 +152,20 @@ public sealed class StealrotAIExtension : Component
 
         if (isCarrying)
         {
-            SetSpeeds(CarryingSpeed);
+            SetSpeeds(carryingSpeed);
             return;
         }
 
         SetSpeeds(RoamingSpeed);
-        if (goingToHouse && Registry is { Count: > 0 } registry)
+        if (goingToHouse && Prize is { } prize)
         {
-            RunErrand(registry);
+            RunErrand(prize);
+            return;
+        }
+
+        if (headingForHouse)
+        {
+            EyeTheHouse();
             return;
         }
 
@@ -172,9 +198,9 @@ public sealed class StealrotAIExtension : Component
         }
     }
 
-    private void RunErrand(List<Brainrot> registry)
+    private void RunErrand(Brainrot prize)
     {
-        Chase(registry[0].Transform);
+        Chase(prize.Transform);
         if (!hasStolen && targetBrainrot is { inmyhouse: true } target
             && Vector3.Distance(Transform.Position, target.Transform.Position) <= stealDistance && AIinsideHouse)
         {
@@ -204,12 +230,40 @@ public sealed class StealrotAIExtension : Component
         {
             hasVisitedHouse = false;
         }
-        else if (!hasVisitedHouse && Registry is { Count: > 0 } registry
-            && Vector3.Distance(Transform.Position, registry[0].Transform.Position) < houseDetectionRadius)
+        else if (!hasVisitedHouse && Prize is { } prize
+            && Vector3.Distance(Transform.Position, prize.Transform.Position) < houseDetectionRadius)
         {
-            GoToHouse();
             hasVisitedHouse = true;
+            headingForHouse = true;
+            warningLeft = warningSeconds;
+            ai!.RemoveCurrentTarget();
+            Log.Info($"{Name} is heading for the house.");
+            EyeTheHouse();
         }
+    }
+
+    /// <summary>
+    /// Stands still, facing the house, until the warning's time is up, then walks in. A house
+    /// locked meanwhile, or nothing left to take, calls it off: it may come again once it passes.
+    /// </summary>
+    private void EyeTheHouse()
+    {
+        if (IsHouseLocked || Prize is not { } prize)
+        {
+            (headingForHouse, hasVisitedHouse) = (false, false);
+            return;
+        }
+
+        warningLeft -= Time.Delta;
+        if (warningLeft > 0f)
+        {
+            SetSpeeds(0f);
+            Transform.TurnTowards(prize.Transform.Position - Transform.Position, ai!.Agent.AngularSpeed * Time.Delta);
+            return;
+        }
+
+        headingForHouse = false;
+        GoToHouse();
     }
 
     private void Chase(Transform target)

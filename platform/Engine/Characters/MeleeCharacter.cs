@@ -12,8 +12,11 @@ namespace Platform.Engine.Characters;
 /// </summary>
 public abstract class MeleeCharacter : Component
 {
-    // A strike reaches 60 degrees to either side of the way the character faces.
+    // A strike reaches 60 degrees to either side of the way the character faces, and all round
+    // within touching distance (two bodies' widths): one run into or through is hit however it
+    // turned, as characters pass through each other.
     private const float ArcCosine = 0.5f;
+    private const float TouchingDistance = 0.8f;
 
     private double lastStrike = double.NegativeInfinity;
 
@@ -64,14 +67,14 @@ public abstract class MeleeCharacter : Component
         Act();
     }
 
-    /// <summary>Whether <paramref name="target"/> stands within reach and in front.</summary>
+    /// <summary>Whether <paramref name="target"/> stands within reach and in front, or touching.</summary>
     public bool InReach(Vector3 target)
     {
         var offset = Flat(target - Transform.Position);
         var distance = offset.Length();
         var facing = Flat(Transform.Forward);
         return distance <= AttackReach
-            && (distance < 1e-3f || Vector3.Dot(Vector3.Normalize(facing), offset / distance) >= ArcCosine);
+            && (distance <= TouchingDistance || Vector3.Dot(Vector3.Normalize(facing), offset / distance) >= ArcCosine);
     }
 
     /// <summary>Once the body, agent and other parts are in place (when the component is created).</summary>

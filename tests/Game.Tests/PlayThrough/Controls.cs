@@ -22,6 +22,9 @@ public sealed class Controls(HeadlessHost host)
     /// <summary>Spots the character runs round unless one is where it runs to, as a player steps round the lock pads on the way.</summary>
     public IReadOnlyList<Vector3> KeepOff { get; set; } = [];
 
+    /// <summary>Steers as the keys do: the nearest of their eight directions instead of the stick's exact way.</summary>
+    public bool EightWays { get; set; }
+
     /// <summary>Presses the active button with this caption (colour tags left out) and lets a frame see it; it must take the press.</summary>
     public void Press(string caption)
     {
@@ -38,25 +41,34 @@ public sealed class Controls(HeadlessHost host)
     }
 
     /// <summary>Runs to each point in turn, the way a player keeps clear of what stands between.</summary>
-    public void RunThrough(params Vector3[] points)
-    {
-        foreach (var point in points)
-        {
-            RunAfter(() => point, () => FlatDistance(point) < Near, $"reach {point}");
-        }
-    }
+    public void RunThrough(params Vector3[] points) => GoThrough(points, running: true);
+
+    /// <summary>Walks to each point in turn (Run not held), as a player who does not know to run.</summary>
+    public void WalkThrough(params Vector3[] points) => GoThrough(points, running: false);
 
     /// <summary>
     /// Runs towards wherever <paramref name="target"/> is, frame by frame, until <paramref name="done"/>
     /// holds; <paramref name="whileRunning"/> runs before each frame (to strike, say).
     /// </summary>
-    public void RunAfter(Func<Vector3> target, Func<bool> done, string what, double longestSeconds = 40, Action? whileRunning = null)
+    public void RunAfter(Func<Vector3> target, Func<bool> done, string what, double longestSeconds = 40, Action? whileRunning = null) =>
+        Go(target, done, what, longestSeconds, whileRunning, running: true);
+
+    private void GoThrough(Vector3[] points, bool running)
     {
-        World.Input.Actions.Set(InputAction.Run, true);
+        foreach (var point in points)
+        {
+            Go(() => point, () => FlatDistance(point) < Near, $"reach {point}", 40, null, running);
+        }
+    }
+
+    private void Go(Func<Vector3> target, Func<bool> done, string what, double longestSeconds, Action? whileRunning, bool running)
+    {
+        World.Input.Actions.Set(InputAction.Run, running);
         for (var frame = 0L; !done(); frame++)
         {
             Assert.True(frame < host.FramesIn(longestSeconds), $"could not {what} within {longestSeconds} s: the character stands at {Character.Position}");
-            World.Input.Move = Steering.Stick(World, Steering.Way(Character.Position, target(), KeepOff));
+            var stick = Steering.Stick(World, Steering.Way(Character.Position, target(), KeepOff));
+            World.Input.Move = EightWays ? Steering.EightWays(stick) : stick;
             whileRunning?.Invoke();
             host.StepFrame();
         }

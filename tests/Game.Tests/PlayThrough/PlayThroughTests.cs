@@ -40,8 +40,8 @@ public sealed class PlayThroughTests(ITestOutputHelper output) : IDisposable
             TheSplashGrantsTheStartingMoneyAndTheMenuOpensTheMap(game);
             var (dearest, cheapest) = BuyTwoOnTheLaneThenCollectAtHome(game);
             BeatTheThiefOfTheDearestAndCarryItHome(game, dearest);
-            LockTheHouseAndSeeAThiefThrownOut(game);
             TheIdleAdPausesTheGameAndAVideoResumesIt(game, cheapest);
+            WarnedOfAThiefLockTheHouseAndSeeItThrownOut(game);
             ClaimTheDailyRewardInTheMenuAndPlayOn(game);
             UnlockACostumeAnItemAndAWeaponWithVideos(game);
             left = Quit(game);
@@ -127,14 +127,23 @@ public sealed class PlayThroughTests(ITestOutputHelper output) : IDisposable
         Tell(game, $"{Dearest} is home again");
     }
 
-    /// <summary>The player waits by the free lock; when a thief makes for the house, stepping on the pad locks it, and the thief is thrown out.</summary>
-    private void LockTheHouseAndSeeAThiefThrownOut(Launch game)
+    /// <summary>
+    /// The player waits by the free lock; the HUD warns of a thief about to walk in, and it does so
+    /// only after the warning's time; stepping on the pad then locks the house, and the thief is
+    /// thrown out.
+    /// </summary>
+    private void WarnedOfAThiefLockTheHouseAndSeeItThrownOut(Launch game)
     {
         var pad = game.World.FindComponents<Game.Scripts.Lock>().Single(l => l.isFreeLock);
         game.Controls.RunThrough(OnThePath, pad.Transform.Position + new Vector3(0, 0, 3));
-        var thieves = game.World.FindComponents<StealrotAIExtension>(includeInactive: true);
-        game.PlayUntil(() => thieves.Any(MakesForTheHouse), "a thief making for the house", 180);
-        var thief = thieves.First(MakesForTheHouse);
+        var warning = UIManager.instance!.thiefWarningText!;
+        game.PlayUntil(() => warning.SceneObject.ActiveSelf, "a thief's warning", 180);
+        var thief = game.World.FindComponents<StealrotAIExtension>().Single(t => warning.Text == $"{t.Name} is heading for your house!");
+        var warnedAt = game.World.Time.Time;
+        Tell(game, $"warned: {warning.Text}");
+
+        game.PlayUntil(() => MakesForTheHouse(thief), $"{thief.Name} making for the house", OpponentPrefab.WarningSeconds + 1);
+        Assert.True(game.World.Time.Time - warnedAt >= OpponentPrefab.WarningSeconds - 0.1, "it walks in only once the warning's time is up");
         Tell(game, $"{thief.Name} makes for the house from {thief.Transform.Position}");
 
         game.Controls.RunThrough(pad.Transform.Position);

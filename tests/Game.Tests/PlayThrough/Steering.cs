@@ -57,6 +57,18 @@ public static class Steering
         return new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
     }
 
+    /// <summary>The nearest of the keys' eight directions to <paramref name="stick"/> (unit length; zero stays zero).</summary>
+    public static Vector2 EightWays(Vector2 stick)
+    {
+        if (stick.LengthSquared() < 1e-6f)
+        {
+            return Vector2.Zero;
+        }
+
+        var eighth = MathF.Round(MathF.Atan2(stick.X, stick.Y) / (MathF.PI / 4f)) * (MathF.PI / 4f);
+        return new Vector2(MathF.Sin(eighth), MathF.Cos(eighth));
+    }
+
     public static float FlatDistance(Vector3 a, Vector3 b) => Flat(a - b).Length();
 
     private static Vector3 Flat(Vector3 vector) => vector with { Y = 0 };

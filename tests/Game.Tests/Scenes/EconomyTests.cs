@@ -53,4 +53,23 @@ public sealed class EconomyTests
     [Fact]
     public void The_starting_money_buys_the_cheapest_brainrot() =>
         Assert.True(LaneRoster.Brainrots.Min(brainrot => brainrot.Price) <= Splash.StartingMoney);
+
+    /// <summary>
+    /// The opening (always on the lane, see GameplaySceneTests) climbs in small steps: the
+    /// starting money buys two of it, each step costs at most 1.7 times the one before, and with
+    /// everything cheaper in the house the next one is at most 200 s of their income away.
+    /// </summary>
+    [Fact]
+    public void The_openings_next_brainrot_is_never_far_off()
+    {
+        var opening = LaneRoster.Brainrots.Take(LaneRoster.Opening).ToList();
+
+        Assert.True(opening[0].Price + opening[1].Price <= Splash.StartingMoney);
+        for (var i = 1; i < opening.Count; i++)
+        {
+            Assert.True(opening[i].Price <= 1.7 * opening[i - 1].Price, $"{opening[i].Name} costs {(double)opening[i].Price / opening[i - 1].Price:0.00} times {opening[i - 1].Name}");
+            var income = opening.Take(i).Sum(profile => (double)profile.Price / Payback(profile));
+            Assert.True(opening[i].Price / income <= 200, $"{opening[i].Name} takes {opening[i].Price / income:0} s of the income of all cheaper ones");
+        }
+    }
 }

@@ -24,8 +24,23 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.True(brainrots.Max(b => b.priceValue) >= 1_000_000);
         Assert.NotNull(host.World.Find("pointB"));
         Assert.InRange(MyHouse.instance!.places.Length, 8, 10);
-        Assert.Equal(GameplayScene.LaneBrainrotsShown + 1, brainrots.Count(b => b.SceneObject.ActiveSelf));
+        Assert.Equal(GameplayScene.LaneBrainrotsShown + LaneRoster.Opening, brainrots.Count(b => b.SceneObject.ActiveSelf));
         Assert.True(brainrots.Single(b => b.isLast).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Whatever_the_lanes_draw_the_cheapest_brainrots_of_the_opening_walk_it_and_the_draw_shows_dearer_ones()
+    {
+        var opening = LaneRoster.Brainrots.Take(LaneRoster.Opening).Select(profile => profile.Name).ToList();
+        foreach (var seed in Enumerable.Range(1, 20))
+        {
+            using var host = GameHost.Create(seed: seed);
+            host.World.LoadSceneNow(GameplayScene.Name);
+            host.StepFrame();
+            var shown = LaneBrainrots(host).Where(b => b.SceneObject.ActiveSelf).Select(b => b.characterName).ToList();
+            Assert.All(opening, name => Assert.Contains(name, shown));
+            Assert.Equal(GameplayScene.LaneBrainrotsShown, shown.Except(opening).Count());
+        }
     }
 
     [Fact]

@@ -8,8 +8,16 @@ public sealed class PlayerTriggerTests : IDisposable
 {
     private readonly TriggerFixture field = new();
 
-    [Fact]
-    public void A_lane_brainrots_buy_volume_offers_it_at_its_price_and_the_prompt_goes_a_second_after_leaving()
+    /// <summary>
+    /// The prompt shows on walking in and stays at least its grace from then, and a second after
+    /// leaving: brushing past a brainrot leaves time to reach for BUY; standing in it for long,
+    /// the second after leaving counts.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 60.0, Player.BuyPromptGraceSeconds)]
+    [InlineData(1.0, Player.BuyPromptGraceSeconds)]
+    [InlineData(4.0, 5.0)]
+    public void A_lane_brainrots_buy_volume_offers_it_at_its_price_and_the_prompt_stays_through_its_grace_and_a_second_after_leaving(double inside, double shownFor)
     {
         var brainrot = field.AddBrainrot(3, new Vector3(10, 0, 0));
         field.Host.StepFrame();
@@ -19,11 +27,37 @@ public sealed class PlayerTriggerTests : IDisposable
         Assert.Same(brainrot.SceneObject, field.Player.currentBrainrot);
         Assert.Equal(brainrot.priceValue, PriceManager.instance!.brainrotPrice);
 
+        field.Host.StepSeconds(inside - (1 / 60.0));
         field.WalkTo(TriggerFixture.FarAway);
-        field.Host.StepSeconds(0.9);
+        field.Host.StepSeconds(shownFor - inside - 0.1);
         Assert.True(field.Hud.buyBrainrot.ActiveSelf);
         field.Host.StepSeconds(0.2);
         Assert.False(field.Hud.buyBrainrot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_second_after_leaving_one_brainrot_does_not_take_the_prompt_of_the_next_one_the_player_stands_in()
+    {
+        var first = field.AddBrainrot(2, new Vector3(10, 0, 0));
+        var next = field.AddBrainrot(3, new Vector3(12f, 0, 0));
+        field.Host.StepFrame();
+
+        // In both volumes, then out of the first and on in the next for long after.
+        field.WalkTo(new Vector3(10, 0, 0));
+        Assert.Same(first.SceneObject, field.Player.currentBrainrot);
+        field.WalkTo(new Vector3(10.8f, 0, 0));
+        field.WalkTo(new Vector3(12.5f, 0, 0));
+        field.Host.StepSeconds(4);
+        Assert.True(field.Hud.buyBrainrot!.ActiveSelf, "the prompt stays while the player stands in a purchase volume");
+
+        // Out of it, and into another the moment the second after leaving comes due.
+        field.WalkTo(TriggerFixture.FarAway);
+        field.Host.StepSeconds(0.9);
+        field.WalkTo(new Vector3(10, 0, 0));
+        field.Host.StepSeconds(0.5);
+        Assert.True(field.Hud.buyBrainrot.ActiveSelf, "the prompt shown again is not hidden by the earlier leaving");
+        Assert.Same(first.SceneObject, field.Player.currentBrainrot);
+        Assert.NotSame(next.SceneObject, field.Player.currentBrainrot);
     }
 
     [Theory]

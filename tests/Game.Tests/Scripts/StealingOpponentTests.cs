@@ -158,5 +158,48 @@ public sealed class StealingOpponentTests : IDisposable
         Assert.Equal("Near is stealing your<color=red> brainrot</color>", field.Hud.stealingText.Text);
     }
 
+    [Fact]
+    public void A_brainrot_just_come_into_the_house_is_left_alone_for_its_grace_while_an_older_cheaper_one_is_fair_game()
+    {
+        field.Registry.newArrivalGraceSeconds = 20f;
+        var older = field.AddHouseBrainrot("Old", 100, new Vector3(3, 0, 3));
+        var fresh = field.AddHouseBrainrot("Fresh", 500, Vector3.Zero);
+        fresh.homeSince = field.World.Time.Time;
+        Assert.Same(older, field.Registry.FirstFairTarget());
+
+        older.isBought = false;
+        field.Registry.RefreshHouseObjectList();
+        var thief = field.AddOpponent("Thief", new Vector3(1, 0, 0));
+        field.StepSeconds(19.8);
+        Assert.False(thief.goingToHouse || thief.isCarrying || field.Registry.HasSomethingToLose, "nothing is taken within the grace");
+
+        field.StepSeconds(0.3);
+        Assert.True(thief.isCarrying && fresh.isStolenbyAI, "once its grace is over it is fair game");
+    }
+
+    [Fact]
+    public void A_thief_that_notices_the_house_eyes_it_for_the_warnings_seconds_before_it_walks_in_and_a_lock_meanwhile_calls_it_off()
+    {
+        var brainrot = field.AddHouseBrainrot("Blue", 500, Vector3.Zero);
+        var thief = field.AddOpponent("Thief", new Vector3(0, 0, -10));
+        thief.warningSeconds = 10f;
+        field.Host.StepFrame();
+        Assert.True(thief.headingForHouse && thief.IsComing && !thief.goingToHouse);
+        Assert.Contains("Thief is heading for the house.", field.LogLines);
+        Assert.Equal("Thief is heading for your house!", thief.WarningMessage);
+
+        field.StepSeconds(9.8);
+        Assert.False(thief.goingToHouse, "still eyeing the house");
+        field.StepSeconds(0.3);
+        Assert.True(thief.goingToHouse && !thief.headingForHouse && thief.IsComing);
+
+        // Its errand over (out of reach of the brainrot), and its cool-down: locked while it eyes the house again, it calls it off.
+        field.StepSeconds(thief.waitAtHouseTime + thief.VisitTimeGap);
+        Assert.True(thief.headingForHouse);
+        field.House.myHouseLock!.SetActive(true);
+        field.StepSeconds(11);
+        Assert.False(thief.headingForHouse || thief.goingToHouse || thief.IsComing || brainrot.isStolenbyAI);
+    }
+
     public void Dispose() => field.Dispose();
 }

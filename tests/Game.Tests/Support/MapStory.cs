@@ -61,16 +61,26 @@ public sealed class MapStory : IDisposable
         return brainrot;
     }
 
-    /// <summary>Plays on until <paramref name="done"/> holds; returns the game time then.</summary>
+    /// <summary>Plays on until <paramref name="done"/> holds, going on past the idle-ad panels as a player does (Continue); returns the game time then.</summary>
     public double StepUntil(Func<bool> done, TimeSpan longest)
     {
         for (var frame = 0L; !done(); frame++)
         {
             Assert.True(frame < Host.FramesIn(longest.TotalSeconds), $"nothing happened within {longest}");
+            ContinuePastIdlePanel();
             Host.StepFrame();
         }
 
         return World.Time.Time;
+    }
+
+    private void ContinuePastIdlePanel()
+    {
+        var hud = UIManager.instance!;
+        if ((hud.likeAdsPanel is { ActiveSelf: true } ? hud.likeAdsPanel : hud.bonusRewardPanel is { ActiveSelf: true } ? hud.bonusRewardPanel : null) is { } panel)
+        {
+            panel.GetComponentsInChildren<Platform.Engine.UI.UiButton>().Single(button => button.Name == "ContinueButton").Click();
+        }
     }
 
     /// <summary>Plays on until a thief carries <paramref name="brainrot"/> off; returns the thief.</summary>

@@ -51,8 +51,8 @@ public static class PlayThroughRecording
         OnTheMap(pilot);
         BuyBothAndCollect(pilot);
         BeatTheThiefAndCarryTheDearestHome(pilot);
-        LockOutAThief(pilot);
         TheIdleAdAndItsVideo(pilot);
+        WarnedLockOutAThief(pilot);
         ClaimTheDailyReward(pilot);
         UnlockByVideos(pilot);
         pilot.Quit();
@@ -140,7 +140,7 @@ public static class PlayThroughRecording
         var thief = dearest.SceneObject.GetComponentInParent<StealrotAIExtension>()!;
         pilot.Wait(0.3);
         pilot.Screenshot("A thief carries Toasty Tim off over its head; the HUD says who stole what.");
-        pilot.RunAfter(() => thief.Transform.Position, () => Player.instance!.carriedBrainrot, "beat the thief",
+        pilot.RunAfter(() => thief.Transform.Position, () => Player.instance!.carriedBrainrot || !thief.isCarrying, "beat the thief",
             whileRunning: () => pilot.StrikeWithin(thief.Transform.Position, 1.6f));
         pilot.Screenshot("Beaten, the thief has dropped Toasty Tim into the player's hands.");
         pilot.RunAfter(() => InTheHouse, () => !Player.instance!.carriedBrainrot, "carry it home");
@@ -148,13 +148,18 @@ public static class PlayThroughRecording
         pilot.Screenshot("Toasty Tim carried home to its place.");
     }
 
-    private static void LockOutAThief(ScriptPilot pilot)
+    /// <summary>By the free lock, the HUD names a thief heading for the house; once it walks in, the pad locks the house and the thief is thrown out.</summary>
+    private static void WarnedLockOutAThief(ScriptPilot pilot)
     {
         var pad = pilot.World.FindComponents<Lock>().Single(l => l.isFreeLock);
         pilot.RunThrough(OnThePath, pad.Transform.Position + new Vector3(0, 0, 3));
-        var thieves = pilot.World.FindComponents<StealrotAIExtension>(includeInactive: true);
-        pilot.WaitUntil(() => thieves.Any(MakesForTheHouse), "a thief making for the house", 180);
-        var thief = thieves.First(MakesForTheHouse);
+        var warning = pilot.World.FindComponent<ThiefWarning>()!;
+        pilot.WaitUntil(() => warning.Named != null, "a thief's warning", 180);
+        var thief = warning.Named!;
+        pilot.Face(thief.Transform.Position);
+        pilot.Wait(0.5);
+        pilot.Screenshot($"The HUD warns: \"{thief.Name} is heading for your house!\"; a red marker over the thief, a red arrow at the player's feet pointing at it.");
+        pilot.WaitUntil(() => MakesForTheHouse(thief), "the thief making for the house", 15);
         pilot.RunThrough(pad.Transform.Position);
         pilot.WaitUntil(() => MyHouse.instance!.myHouseLock!.ActiveSelf, "the lock", 3);
         var midPoint = pilot.World.Find(OpponentController.MidPointName)!.Transform.Position;

@@ -104,7 +104,9 @@ public sealed class ThirdPersonControllerTests : IDisposable
     [InlineData(0f, 1.7f, false)]
     [InlineData(1.2f, 0.2f, false)]
     [InlineData(0f, -1f, false)]
-    public void A_strike_damages_characters_within_reach_in_front_only(float x, float z, bool hit)
+    [InlineData(0f, -0.75f, true)]
+    [InlineData(0.7f, -0.3f, true)]
+    public void A_strike_damages_characters_within_reach_in_front_or_touching_only(float x, float z, bool hit)
     {
         var player = scene.Player(Vector3.Zero);
         var enemy = scene.Enemy(new Vector3(x, 0, z));
