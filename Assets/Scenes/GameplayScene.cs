@@ -38,6 +38,7 @@ public static class GameplayScene
         var hud = HudPrefab.Create(world, MenuScene.Name);
         var player = PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
         GameManagerPrefab.Create(world, player, hud, town);
+        EffectsPrefab.Create(world, hud);
         var freeLock = LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
         LockPadPrefab.Create(world, hud.SceneObject, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);

@@ -20,6 +20,9 @@ public abstract class UiElement : Component
     /// <summary>Elements of a higher order are drawn over (and take the pointer before) lower ones; null follows the parent elements (0 when none sets one).</summary>
     public int? SortingOrder { get; set; }
 
+    /// <summary>World labels keep clear of it; off for what only passes over the screen (an amount flying to the wallet).</summary>
+    public bool KeepsLabelsClear { get; set; } = true;
+
     public UiAnchor ResolvedAnchor => Inherited(static element => element.Anchor) ?? UiAnchor.Center;
 
     public int ResolvedSortingOrder => Inherited(static element => element.SortingOrder) ?? 0;
