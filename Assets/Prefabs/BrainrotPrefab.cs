@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scripts;
 using Platform.Engine.Animation;
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
@@ -9,7 +10,8 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// A brainrot: a little character (body, head with eyes, swinging arms and legs, maybe a hat)
-/// in its rarity's coat, a label block above it, the pile label at its feet, and its two trigger
+/// in its rarity's coat, a label block above it (its price, or for one of the player's its pile, in
+/// the third line), and its two trigger
 /// children ("Brainrot" to buy, "SellTrigger" to collect and sell). One standing in an
 /// opponent's house is stationary and has a "StealTrigger" volume instead of the buy volume.
 /// </summary>
@@ -46,6 +48,9 @@ public static class BrainrotPrefab
 
         brainrot.moneyGeneratedCollider = Volume(world, root, CollectTriggerName, "SellTrigger");
         brainrot.moneyGeneratedCollider.SetActive(false);
+        // Never hiding the player from the follow camera, as at a sale with the brainrot between them.
+        var seeThrough = root.AddComponent<CameraSeeThrough>();
+        (seeThrough.Center, seeThrough.Size) = (new Vector3(0, 1.1f, 0), new Vector3(1.1f, 2.2f, 0.8f));
         return brainrot;
     }
 
@@ -121,7 +126,7 @@ public static class BrainrotPrefab
         Label(world, info, "Rarity", 0.5f, RarityLabelColor(rarity), 0.34f).Text = rarity.ToString();
         brainrot.priceText = Label(world, info, "Price", 0.1f, new Color(0.45f, 1f, 0.45f), 0.4f);
         brainrot.moneyGenerationText = Label(world, info, "Income", -0.3f, new Color(1f, 0.9f, 0.3f), 0.38f);
-        brainrot.generatedMoneyText = Label(world, brainrot.SceneObject, "Pile", 0.2f, new Color(1f, 0.85f, 0.2f), 0.42f);
+        brainrot.generatedMoneyText = Label(world, info, "Pile", 0.1f, new Color(1f, 0.78f, 0.15f), 0.42f);
     }
 
     /// <summary>A world label on <paramref name="parent"/>, <paramref name="height"/> above it.</summary>
