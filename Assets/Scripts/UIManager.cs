@@ -80,6 +80,7 @@ public sealed class UIManager : Component
             buyBrainrot?.SetActive(false);
             wallet.SetCurrencyAfterBuy(wallet.GetPlayerCurrency() - brainrot.priceValue, "bought " + brainrot.characterName);
             Tell($"Bought {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${wallet.GetPlayerCurrency()}.");
+            FirstSessionGuide.StepDone(GuideStep.BuyABrainrot);
         }
 
         PlaySound(audio => audio.positiveSfx);
@@ -146,6 +147,7 @@ public sealed class UIManager : Component
         }
 
         Tell($"Took {obj.Name} back from its thief, to carry home.");
+        FirstSessionGuide.StepDone(GuideStep.TakeItBack);
     }
 
     public void UnlockHouse() => ads?.ShowRewardedVideo(UnlockNow);
