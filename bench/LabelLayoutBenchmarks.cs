@@ -11,8 +11,8 @@ namespace Bench;
 
 /// <summary>
 /// The window's label pass on the gameplay map's labels, headless: the screen UI it keeps clear
-/// of, then the layout (sizes, fades, overlaps), seen from the start, from the lane and from the
-/// house. It shares a budget of 20 µs a frame with the follow camera's cast, and must allocate nothing.
+/// of, then the layout (sizes, fades, what the eye cannot see behind the walls, overlaps), seen
+/// from the start, from the lane and from the house. It shares a budget of 20 µs a frame with the follow camera's cast, and must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class LabelLayoutBenchmarks
@@ -26,9 +26,10 @@ public class LabelLayoutBenchmarks
 
     private readonly LabelLayout layout = new();
     private readonly ScreenUiCover screenUi = new();
+    private readonly SolidsLineOfSight sight = new();
     private HeadlessHost host = null!;
     private LabelExtents extents = null!;
-    private LabelView view;
+    private CameraView view;
 
     [Params("start", "lane", "house")]
     public string View { get; set; } = "start";
@@ -41,15 +42,16 @@ public class LabelLayoutBenchmarks
         var (eye, target) = Views[View];
         camera.Transform.Position = eye;
         camera.Transform.LookAt(target);
-        view = LabelView.Through(camera, 1280, 720);
+        view = CameraView.Through(camera, 1280, 720);
         extents = new LabelExtents(new TextCache(), new SansLikeFont());
+        sight.Use(host.World, []);
     }
 
     [Benchmark]
     public int LabelPass()
     {
         var cover = screenUi.Collect(host.World.ComponentsOf<UiElement>(), UiLayout.ForScreen(host.World, 1280, 720));
-        return layout.Arrange(view, host.World.ComponentsOf<TextLabel>(), extents, cover, 1f / 60f).Count;
+        return layout.Arrange(view, host.World.ComponentsOf<TextLabel>(), extents, cover, sight, 1f / 60f).Count;
     }
 
     [GlobalCleanup]

@@ -4,7 +4,7 @@ using Platform.Engine.Core;
 
 namespace Game.Prefabs;
 
-/// <summary>A scene's audio manager: the looping music, the click source and the HUD's success and failure cues.</summary>
+/// <summary>A scene's audio manager: the looping music, the click source, the HUD's success and failure cues and the map's action sounds.</summary>
 public static class AudioPrefab
 {
     public static AudioManager Create(World world)
@@ -18,6 +18,8 @@ public static class AudioPrefab
         audio.clickAudioSource.Clip = GeneratedClips.Click;
         audio.positiveSfx = GeneratedClips.Positive;
         audio.negativeSfx = GeneratedClips.Negative;
+        (audio.coinSfx, audio.sellSfx, audio.theftSfx) = (ActionSounds.Coin, ActionSounds.Sell, ActionSounds.Theft);
+        (audio.takeBackSfx, audio.unlockSfx) = (ActionSounds.TakeBack, ActionSounds.Unlock);
         return audio;
     }
 }

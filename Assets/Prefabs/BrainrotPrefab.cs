@@ -9,7 +9,8 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// A brainrot: a little character (body, head with eyes, swinging arms and legs, maybe a hat)
-/// in its rarity's coat, a label block above it, the pile label at its feet, and its two trigger
+/// in its rarity's coat, a label block above it (its price, or for one of the player's its pile, in
+/// the third line), and its two trigger
 /// children ("Brainrot" to buy, "SellTrigger" to collect and sell). One standing in an
 /// opponent's house is stationary and has a "StealTrigger" volume instead of the buy volume.
 /// </summary>
@@ -121,7 +122,7 @@ public static class BrainrotPrefab
         Label(world, info, "Rarity", 0.5f, RarityLabelColor(rarity), 0.34f).Text = rarity.ToString();
         brainrot.priceText = Label(world, info, "Price", 0.1f, new Color(0.45f, 1f, 0.45f), 0.4f);
         brainrot.moneyGenerationText = Label(world, info, "Income", -0.3f, new Color(1f, 0.9f, 0.3f), 0.38f);
-        brainrot.generatedMoneyText = Label(world, brainrot.SceneObject, "Pile", 0.2f, new Color(1f, 0.85f, 0.2f), 0.42f);
+        brainrot.generatedMoneyText = Label(world, info, "Pile", 0.1f, new Color(1f, 0.78f, 0.15f), 0.42f);
     }
 
     /// <summary>A world label on <paramref name="parent"/>, <paramref name="height"/> above it.</summary>

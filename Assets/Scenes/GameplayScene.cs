@@ -39,6 +39,7 @@ public static class GameplayScene
         var hud = HudPrefab.Create(world, MenuScene.Name);
         var player = PlayerPrefab.Create(world, HouseCenter + new Vector3(0, 0, 7f), 0f, hud.SceneObject);
         GameManagerPrefab.Create(world, player, hud, town);
+        EffectsPrefab.Create(world, hud);
         var prompts = hud.SceneObject.FindChild(HudPrefab.PlayName)!;
         var freeLock = LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
         var paidLock = LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);

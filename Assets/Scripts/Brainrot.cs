@@ -63,6 +63,9 @@ public sealed class Brainrot : Component
     // The pile label changes about once a second; its text is only rebuilt when the pile does.
     private long shownGeneratedMoney = -1;
 
+    // Whether the labels show what the player needs at one of its own (null before the first frame).
+    private bool? showingOwnLabels;
+
     // The one money routine: the restart of earning and the delayed placement both ask for one,
     // and a second would pay the income twice a second.
     private Routine? moneyRoutine;
@@ -75,6 +78,13 @@ public sealed class Brainrot : Component
 
     /// <summary>In the player's hands, not yet brought into the house.</summary>
     public bool IsCarriedByPlayer => isStolen && !inmyhouse;
+
+    /// <summary>
+    /// The player's own, where its money piles up (bought, in the house, or carried home): its labels
+    /// show its pile and income; any other (on the lane, an opponent's, a won character still on its
+    /// pedestal, one sold or stolen) shows its price and income.
+    /// </summary>
+    public bool ShowsOwnLabels => BelongsToPlayer && !sold;
 
     /// <summary>Shown and walking the lane: neither the player's nor carried off by an opponent.</summary>
     public bool IsOnLane => SceneObject.ActiveInHierarchy && !BelongsToPlayer && !isStolenbyAI;
@@ -234,7 +244,7 @@ public sealed class Brainrot : Component
 
     /// <summary>
     /// The collect volume's work: once at least one second's income has piled up, the whole
-    /// pile goes into the wallet and the HUD's coin effect plays; returns whether it did.
+    /// pile goes into the wallet and the HUD shows it rising from here into the wallet; returns whether it did.
     /// </summary>
     public bool CollectGeneratedMoney()
     {
@@ -245,7 +255,7 @@ public sealed class Brainrot : Component
 
         if (UIManager.instance.IsLive())
         {
-            UIManager.instance!.ShowCredited(generatedMoney);
+            UIManager.instance!.ShowCollected(this, generatedMoney);
         }
 
         PriceManager.instance?.SetCurrency(generatedMoney, "collected from " + characterName);
@@ -405,10 +415,31 @@ public sealed class Brainrot : Component
             animator?.SetBool(WalkParameter, false);
         }
 
+        ShowLabels(ShowsOwnLabels);
         if (generatedMoneyText != null && generatedMoney != shownGeneratedMoney)
         {
             shownGeneratedMoney = generatedMoney;
             generatedMoneyText.Text = "$" + generatedMoney.ToString(CultureInfo.CurrentCulture);
+        }
+    }
+
+    /// <summary>Its price for a brainrot to buy, its pile for one of the player's (the name and income either way).</summary>
+    private void ShowLabels(bool own)
+    {
+        if (showingOwnLabels == own)
+        {
+            return;
+        }
+
+        showingOwnLabels = own;
+        if (priceText != null)
+        {
+            priceText.Enabled = !own;
+        }
+
+        if (generatedMoneyText != null)
+        {
+            generatedMoneyText.Enabled = own;
         }
     }
 

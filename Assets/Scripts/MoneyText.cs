@@ -8,6 +8,9 @@ namespace Game.Scripts;
 /// </summary>
 public static class MoneyText
 {
+    /// <summary>Below this the map's wallet shows the exact amount, so that the first minutes visibly grow.</summary>
+    public const long ExactWalletBelow = 10_000;
+
     private static readonly (long Threshold, double Divisor, string Suffix)[] WalletBands =
     [
         (1_000_000_000_000, 1e12, " Trillion"),
@@ -45,6 +48,13 @@ public static class MoneyText
 
         return amount.ToString("N0", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// The map's wallet and the amounts that fly into it: the exact amount with "," between thousands
+    /// below <see cref="ExactWalletBelow"/> ("4,560"), the wallet rule from there ("12.3k").
+    /// </summary>
+    public static string MapWalletRule(long amount) =>
+        amount < ExactWalletBelow ? amount.ToString("N0", CultureInfo.InvariantCulture) : WalletRule(amount);
 
     /// <summary>Brainrot price and income labels: "0.0" with k, Million, Billion, Trillion.</summary>
     public static string LabelRule(long amount) => SinglePrecisionRule(amount, LabelBands, "0.0");

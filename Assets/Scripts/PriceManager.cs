@@ -5,7 +5,8 @@ using Platform.Engine.UI;
 namespace Game.Scripts;
 
 /// <summary>
-/// The gameplay scene's wallet: shows the balance (each frame it changed) and offers add, replace
+/// The gameplay scene's wallet: shows the balance (each frame it changed; exact below 10,000, see
+/// <see cref="MoneyText.MapWalletRule"/>) and offers add, replace
 /// and read. Every writer of the wallet, in any scene, goes through <see cref="WriteWallet"/>, so
 /// that the log tells each change with its reason and the new balance; every reader goes through
 /// <see cref="ReadWallet"/>. Money never goes below 0.
@@ -102,7 +103,7 @@ public sealed class PriceManager : Component
         var currency = GetPlayerCurrency();
         if (playerTotalCurrency != null && (currency != shownCurrency || playerTotalCurrency != shownOn))
         {
-            playerTotalCurrency.Text = "$ " + RCC_PlayerPrefsX.FormatCurrency(currency);
+            playerTotalCurrency.Text = "$ " + MoneyText.MapWalletRule(currency);
             (shownCurrency, shownOn) = (currency, playerTotalCurrency);
         }
     }

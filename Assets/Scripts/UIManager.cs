@@ -11,8 +11,9 @@ using Platform.Engine.UI;
 namespace Game.Scripts;
 
 /// <summary>
-/// The gameplay HUD: the prompts the player's triggers open, the actions behind its buttons,
-/// the idle-ad countdown that pauses the game, click sounds, and saving when the app goes away.
+/// The gameplay HUD: the prompts the player's triggers open, the actions behind its buttons (each
+/// felt through the map's <see cref="effects"/>), the idle-ad countdown that pauses the game, click
+/// sounds, and saving when the app goes away.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -44,6 +45,9 @@ public sealed class UIManager : Component
 
     /// <summary>Shown instead of charging when a purchase finds every house place taken.</summary>
     public SceneObject? houseFullNotice;
+
+    /// <summary>What the player sees and hears of its actions on the map (optional).</summary>
+    public ActionEffects? effects;
 
     public void BuyBrainrot()
     {
@@ -79,11 +83,12 @@ public sealed class UIManager : Component
             brainrot.EnableTriggerCollider(false);
             buyBrainrot?.SetActive(false);
             wallet.SetCurrencyAfterBuy(wallet.GetPlayerCurrency() - brainrot.priceValue, "bought " + brainrot.characterName);
+            effects?.Bought(brainrot.SceneObject, brainrot.priceValue);
             Tell($"Bought {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${wallet.GetPlayerCurrency()}.");
             FirstSessionGuide.StepDone(GuideStep.BuyABrainrot);
         }
 
-        PlaySound(audio => audio.positiveSfx);
+        AudioManager.PlayEffect(audio => audio.positiveSfx);
         AIStealingManager.instance?.RefreshHouseObjectList();
     }
 
@@ -99,6 +104,7 @@ public sealed class UIManager : Component
 
         brainrot.sold = true;
         PriceManager.instance?.SetCurrency(brainrot.priceValue, "sold " + brainrot.characterName);
+        effects?.Sold(brainrot.Transform.Position, brainrot.priceValue);
         brainrot.SellCharacter();
         // Sold is sold: no longer a house brainrot, so no thief on its way can take it.
         (brainrot.inmyhouse, brainrot.isStolen) = (false, false);
@@ -135,6 +141,7 @@ public sealed class UIManager : Component
         var player = Player.instance!;
         var thief = obj.GetComponentInParent<StealrotAIExtension>(includeInactive: true);
         player.PickUp(obj);
+        effects?.TakenBack(obj);
         thief?.DropCarriedObject();
         if (obj.GetComponent<Brainrot>() is { } own)
         {
@@ -159,6 +166,7 @@ public sealed class UIManager : Component
             return;
         }
 
+        effects?.Unlocked(house.basedLock ?? house.SceneObject);
         house.basedLock?.SetActive(false);
         house.SceneObject.SetActive(false);
         unlockHouse?.SetActive(false);
@@ -178,10 +186,26 @@ public sealed class UIManager : Component
     {
         if (coinAttraction?.GetComponentInChildren<UiText>(includeInactive: true) is { } text)
         {
-            text.Text = "+ $" + RCC_PlayerPrefsX.FormatCurrency(amount);
+            text.Text = "+ $" + MoneyText.MapWalletRule(amount);
         }
 
         Restart(coinAttraction);
+    }
+
+    /// <summary>
+    /// A pile collected from <paramref name="brainrot"/>: the amount rises from it and flies into the
+    /// wallet, where the coin notice shows it as it lands (at once on a HUD without the effects).
+    /// </summary>
+    public void ShowCollected(Brainrot brainrot, long amount)
+    {
+        if (effects != null)
+        {
+            effects.Collected(brainrot.Transform.Position, amount);
+        }
+        else
+        {
+            ShowCredited(amount);
+        }
     }
 
     public void ShowAd() => ads?.ShowInterstitial();
@@ -321,20 +345,12 @@ public sealed class UIManager : Component
     private static void RefusePurchase(SceneObject? notice)
     {
         Restart(notice);
-        PlaySound(audio => audio.negativeSfx);
+        AudioManager.PlayEffect(audio => audio.negativeSfx);
     }
 
     private static void Restart(SceneObject? effect)
     {
         effect?.SetActive(false);
         effect?.SetActive(true);
-    }
-
-    private static void PlaySound(Func<AudioManager, Platform.Engine.Audio.AudioClip?> clip)
-    {
-        if (AudioManager.instance.IsLive())
-        {
-            AudioManager.instance!.PlayGenericSound(clip(AudioManager.instance));
-        }
     }
 }

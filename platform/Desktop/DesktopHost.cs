@@ -41,6 +41,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     private readonly UiDrawOrder drawOrder = new();
     private readonly TextCache texts = new();
     private readonly DrawCallCounter drawCalls = new();
+    private readonly ScreenUiCover screenUi = new();
     private FontLibrary? fonts;
     private SceneRenderer? scene;
     private UiRenderer? ui;
@@ -145,6 +146,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         var read = ReadInput();
         HandleWindowKeys(read);
         input!.RouteFrame(read, World, LayoutNow(), delta);
+        World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.StepFrame(delta);
         audio!.Update(World, input.Ads.IsUp);
 
@@ -232,7 +234,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     private void Draw(UiLayout layout, string? screenshotFile, bool newFileOnly)
     {
         Raylib.BeginDrawing();
-        scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screenUi.Collect(World.ComponentsOf<UiElement>(), layout, input!.Ads));
         ui!.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, input!.Pointer);
         adRenderer!.Draw(input.Ads, layout);
         overlay!.Draw(layout);

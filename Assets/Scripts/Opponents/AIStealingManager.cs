@@ -52,6 +52,11 @@ public sealed class AIStealingManager : Component
             return;
         }
 
+        if (UIManager.instance.IsLive())
+        {
+            UIManager.instance!.effects?.Stolen(target.SceneObject);
+        }
+
         target.SellCharacter();
         target.isStolenbyAI = true;
         target.isBought = false;

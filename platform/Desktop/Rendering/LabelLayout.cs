@@ -14,10 +14,14 @@ namespace Platform.Desktop.Rendering;
 /// window 720 pixels high; they grow with the window);</item>
 /// <item>where staying readable would take more than <see cref="FadeFromScale"/> times its world
 /// size, a block is far enough to be clutter: it fades out, and is gone at <see cref="GoneAtScale"/>;</item>
+/// <item>a block whose foot the eye cannot see, behind a wall or a building, is hidden: a label
+/// never tells of what stands out of sight. Something thin (a post, a trunk) hides it only where it
+/// covers both ends of its foot;</item>
 /// <item>blocks are placed nearest first. One that would cover the screen UI is hidden; one that
 /// overlaps a nearer one is lifted just above it when it stands beside it and there is room, and is
 /// hidden when it stands behind it. Hidden and shown blocks fade over <see cref="FadeSeconds"/>,
-/// lifted ones slide.</item>
+/// lifted ones slide; but a block is never drawn where it touches the screen UI, not even for the
+/// moment of a fade or a slide: there it is gone at once.</item>
 /// </list>
 /// </summary>
 public sealed class LabelLayout
@@ -55,8 +59,9 @@ public sealed class LabelLayout
 
     /// <summary>The labels to draw this frame, in the order of <paramref name="labels"/>; the list is reused.</summary>
     /// <param name="screenUi">The window rectangles the screen UI draws in.</param>
+    /// <param name="sight">What the eye can see, for the blocks on screen.</param>
     /// <param name="deltaSeconds">The frame's real time, for fades and slides.</param>
-    public IReadOnlyList<PlacedLabel> Arrange(LabelView view, IReadOnlyList<TextLabel> labels, ILabelExtents extents, IReadOnlyList<UiRect> screenUi, float deltaSeconds)
+    public IReadOnlyList<PlacedLabel> Arrange(CameraView view, IReadOnlyList<TextLabel> labels, ILabelExtents extents, IReadOnlyList<UiRect> screenUi, ILineOfSight sight, float deltaSeconds)
     {
         var pixelScale = view.Height / ReferenceWindowHeight;
         Gather(labels, extents);
@@ -66,7 +71,7 @@ public sealed class LabelLayout
         }
 
         Measure(view, labels);
-        Resolve(view, screenUi, GapPixels * pixelScale, deltaSeconds);
+        Resolve(view, screenUi, sight, GapPixels * pixelScale, deltaSeconds);
         Emit(view, labels);
         (memory, nextMemory) = (nextMemory, memory);
         nextMemory.Clear();
@@ -111,7 +116,7 @@ public sealed class LabelLayout
         }
     }
 
-    private void Size(ref LabelBlock block, LabelView view, float pixelScale)
+    private void Size(ref LabelBlock block, CameraView view, float pixelScale)
     {
         block.Depth = view.Depth(block.Anchor);
         block.Memory = memory.GetValueOrDefault(block.Key);
@@ -127,7 +132,7 @@ public sealed class LabelLayout
     }
 
     /// <summary>Each block's box on screen: its lines, moved apart and sized by the block's scale.</summary>
-    private void Measure(LabelView view, IReadOnlyList<TextLabel> labels)
+    private void Measure(CameraView view, IReadOnlyList<TextLabel> labels)
     {
         for (var i = 0; i < labels.Count; i++)
         {
@@ -144,7 +149,7 @@ public sealed class LabelLayout
         }
     }
 
-    private void Resolve(LabelView view, IReadOnlyList<UiRect> screenUi, float gap, float deltaSeconds)
+    private void Resolve(CameraView view, IReadOnlyList<UiRect> screenUi, ILineOfSight sight, float gap, float deltaSeconds)
     {
         var count = 0;
         for (var b = 0; b < blockCount; b++)
@@ -166,16 +171,29 @@ public sealed class LabelLayout
         for (var k = 0; k < count; k++)
         {
             ref var block = ref blocks[order[k]];
-            var shown = TryPlace(block.Rect, screenUi, gap, out var lift);
+            var lift = 0f;
+            var shown = IsInSight(block, view, sight) && TryPlace(block.Rect, screenUi, gap, out lift);
             block.Drawn = true;
             block.Memory = Remember(block.Memory, shown, shown ? lift : block.Memory.Lift, deltaSeconds);
+            if (OverlapsAny(block.Rect with { Y = block.Rect.Y - block.Memory.Lift }, screenUi))
+            {
+                block.Memory = block.Memory with { Opacity = 0f };
+            }
+
             nextMemory[block.Key] = block.Memory;
         }
     }
 
-    private static bool IsOnScreen(in LabelBlock block, LabelView view) =>
+    private static bool IsOnScreen(in LabelBlock block, CameraView view) =>
         block.Depth >= NearestDepth && block.DistanceFade > 0f && block.HasRect
         && block.Rect.Right > 0f && block.Rect.X < view.Width && block.Rect.Bottom > 0f && block.Rect.Y < view.Height;
+
+    /// <summary>Either end of the block's foot in sight: its width on screen taken back into the world at its depth.</summary>
+    private static bool IsInSight(in LabelBlock block, CameraView view, ILineOfSight sight)
+    {
+        var halfWidth = view.Right * (block.Rect.Width / 2f / block.PixelsPerUnit);
+        return sight.CanSee(view.Eye, block.Anchor - halfWidth) || sight.CanSee(view.Eye, block.Anchor + halfWidth);
+    }
 
     /// <summary>Takes room for the block where it stands, or just above the nearer block it stands beside; false when it is hidden.</summary>
     private bool TryPlace(UiRect rect, IReadOnlyList<UiRect> screenUi, float gap, out float lift)
@@ -218,7 +236,7 @@ public sealed class LabelLayout
         return new BlockMemory(opacity, lift, shown);
     }
 
-    private void Emit(LabelView view, IReadOnlyList<TextLabel> labels)
+    private void Emit(CameraView view, IReadOnlyList<TextLabel> labels)
     {
         placed.Clear();
         for (var i = 0; i < labels.Count; i++)

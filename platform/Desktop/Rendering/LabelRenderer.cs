@@ -22,7 +22,7 @@ public sealed class LabelRenderer : IDisposable
     private readonly DrawCallCounter drawCalls;
     private readonly LabelExtents extents;
     private readonly LabelLayout layout = new();
-    private readonly ScreenUiCover screenUi = new();
+    private readonly SolidsLineOfSight sight = new();
     private readonly GlyphMesh glyphs = new();
 
     public LabelRenderer(FontLibrary fonts, TextCache texts, DrawCallCounter drawCalls)
@@ -33,15 +33,15 @@ public sealed class LabelRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws inside the 3D pass; <paramref name="right"/>, <paramref name="up"/> and <paramref name="forward"/> are the
-    /// camera's in render space, <paramref name="eye"/> its engine position, <paramref name="focalPixels"/> pixels per unit at distance 1.
+    /// Draws inside the 3D pass, seen through <paramref name="view"/> (engine space), clear of
+    /// <paramref name="screenUi"/>; <paramref name="seeThrough"/> are the solids drawn see-through,
+    /// which hide no label.
     /// </summary>
-    public void Draw(World world, Vector3 right, Vector3 up, Vector3 forward, Vector3 eye, float focalPixels)
+    public void Draw(World world, CameraView view, IReadOnlyList<UiRect> screenUi, IReadOnlyList<SceneObject> seeThrough)
     {
-        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var view = new LabelView(eye, RenderSpace.Point(right), RenderSpace.Point(up), RenderSpace.Point(forward), focalPixels, width, height);
-        var cover = screenUi.Collect(world.ComponentsOf<UiElement>(), UiLayout.ForScreen(world, width, height));
-        var labels = layout.Arrange(view, world.ComponentsOf<TextLabel>(), extents, cover, world.Time.UnscaledDelta);
+        sight.Use(world, seeThrough);
+        var labels = layout.Arrange(view, world.ComponentsOf<TextLabel>(), extents, screenUi, sight, world.Time.UnscaledDelta);
+        var (right, up, forward) = (RenderSpace.Point(view.Right), RenderSpace.Point(view.Up), RenderSpace.Point(view.Forward));
         var atlas = fonts.Labels;
         glyphs.Begin();
         for (var i = 0; i < labels.Count; i++)

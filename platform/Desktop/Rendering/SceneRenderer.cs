@@ -14,7 +14,7 @@ namespace Platform.Desktop.Rendering;
 /// Draws the world through its main camera: the sky, every active mesh renderer and skinned
 /// renderer with the lit shader (grouped into instanced draws), then the see-through parts from
 /// the farthest to the nearest without writing depth, so that nothing behind them vanishes, then
-/// the text labels. See-through are translucent surfaces and the solids the camera's
+/// the text labels (clear of the screen UI, and of what the eye cannot see). See-through are translucent surfaces and the solids the camera's
 /// <see cref="FollowCamera"/> finds in the way (with what hangs from them), faded. Renderers are
 /// read from the world's live per-type lists, so a frame walks only what is drawn.
 /// </summary>
@@ -53,7 +53,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = shader.Shader;
     }
 
-    public void Draw(World world, int width, int height)
+    /// <param name="screenUi">The window rectangles the screen UI and the ads draw in, which labels keep clear of.</param>
+    public void Draw(World world, int width, int height, IReadOnlyList<Engine.UI.UiRect> screenUi)
     {
         var camera = Camera.Main(world);
         if (camera == null)
@@ -81,7 +82,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawBatches();
         DrawSeeThrough();
         Rlgl.SetCullFace(CullBack);
-        labels.Draw(world, right, up, forward, eye, focalPixels);
+        labels.Draw(world, new CameraView(eye, RenderSpace.Point(right), RenderSpace.Point(up), RenderSpace.Point(forward), focalPixels, width, height), screenUi, inTheWay);
         Raylib.EndMode3D();
     }
 
@@ -162,23 +163,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private bool IsInTheWay(SceneObject sceneObject)
-    {
-        if (inTheWay.Count == 0)
-        {
-            return false;
-        }
-
-        for (var at = sceneObject; at != null; at = at.Parent)
-        {
-            if (inTheWay.Contains(at))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool IsInTheWay(SceneObject sceneObject) => SolidsLineOfSight.IsAmong(inTheWay, sceneObject);
 
     private void DrawBatches()
     {

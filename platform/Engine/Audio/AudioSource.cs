@@ -5,10 +5,13 @@ namespace Platform.Engine.Audio;
 /// <summary>
 /// Plays its own clip (optionally looping) and any number of overlapping one-shots, at its
 /// volume. The model only records what should sound; the desktop host makes it heard and
-/// drains <see cref="TakeOneShots"/> every frame.
+/// drains <see cref="TakeOneShots"/> every frame. Without a host that drains it (headless) only the
+/// latest <see cref="MaxWaitingOneShots"/> wait, so that a long run does not pile up sounds no one hears.
 /// </summary>
 public sealed class AudioSource : Component
 {
+    public const int MaxWaitingOneShots = 64;
+
     private readonly List<OneShot> oneShots = [];
     private float volume = 1f;
 
@@ -53,6 +56,11 @@ public sealed class AudioSource : Component
         }
 
         OneShotCount++;
+        if (oneShots.Count == MaxWaitingOneShots)
+        {
+            oneShots.RemoveAt(0);
+        }
+
         oneShots.Add(new OneShot(clip, Math.Clamp(volumeScale, 0f, 1f)));
     }
 

@@ -1,6 +1,9 @@
 namespace Platform.Engine.Audio;
 
-/// <summary>The game's sounds, made from tones in code so that no sound files are needed.</summary>
+/// <summary>
+/// The interface's sounds, made from tones in code so that no sound files are needed, and the tone
+/// maker itself, for the sounds a game makes of its own.
+/// </summary>
 public static class GeneratedClips
 {
     public const int SampleRate = 22050;
@@ -19,7 +22,8 @@ public static class GeneratedClips
     /// <summary>A cheerful eight-second loop.</summary>
     public static AudioClip Music => MusicClip.Value;
 
-    private static AudioClip Tones(string name, params (double Hertz, double Seconds, double Loudness)[] notes)
+    /// <summary>A clip of notes played one after another, each a soft tone that rings out over its length.</summary>
+    public static AudioClip Tones(string name, params (double Hertz, double Seconds, double Loudness)[] notes)
     {
         var samples = new List<float>();
         foreach (var (hertz, seconds, loudness) in notes)

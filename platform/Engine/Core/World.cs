@@ -4,6 +4,7 @@ using Platform.Engine.Input;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 using Platform.Engine.Storage;
+using Platform.Engine.UI;
 
 namespace Platform.Engine.Core;
 
@@ -43,6 +44,9 @@ public sealed class World : IDisposable
     public GameTime Time { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>The window's size, set by the host before each frame.</summary>
+    public UiScreen Screen { get; } = new();
 
     public Log Log { get; }
 

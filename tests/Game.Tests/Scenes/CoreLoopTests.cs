@@ -53,13 +53,14 @@ public sealed class CoreLoopTests : IDisposable
         StandAt(brainrot.Transform.Position);
         Assert.Equal(pile, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
         Assert.True(Hud.sell!.ActiveSelf);
+        host.StepSeconds(FloatingTexts.RiseSeconds + FloatingTexts.FlySeconds + 0.05);
+        Assert.Equal($"+ ${pile}", Hud.coinAttraction!.GetComponentInChildren<UiText>()!.Text);
 
         Hud.SellBrainrot();
         Assert.Equal(pile + 600, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
         Assert.False(MyHouse.instance.places[0].isOccupied);
         Assert.False(brainrot.SceneObject.ActiveSelf);
 
-        Assert.Equal($"+ ${pile}", Hud.coinAttraction!.GetComponentInChildren<UiText>()!.Text);
         Assert.Equal(
             ["Bought Toasty Tim for $600; the wallet holds $0.", $"Collected ${pile} from Toasty Tim; the wallet holds ${pile}.", $"Sold Toasty Tim for $600; the wallet holds ${pile + 600}."],
             Story());

@@ -26,7 +26,7 @@ public sealed class PriceManagerTests : IDisposable
         host.World.LoadSceneNow(GameplayScene.Name);
         host.StepFrame();
         var text = host.World.Find("WalletText")!.GetComponent<UiText>()!;
-        Assert.Equal("$ 1k", text.Text);
+        Assert.Equal("$ 1,000", text.Text);
         var shown = text.Text;
         host.StepFrame();
         Assert.Same(shown, text.Text);
@@ -34,6 +34,24 @@ public sealed class PriceManagerTests : IDisposable
         RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 1_500_000);
         host.StepFrame();
         Assert.Equal("$ 1.5 M", text.Text);
+    }
+
+    /// <summary>Exact below 10,000, so that the first minutes visibly grow; the wallet rule from there.</summary>
+    [Theory]
+    [InlineData(0L, "$ 0")]
+    [InlineData(844L, "$ 844")]
+    [InlineData(4_560L, "$ 4,560")]
+    [InlineData(9_999L, "$ 9,999")]
+    [InlineData(10_000L, "$ 10k")]
+    [InlineData(12_345L, "$ 12.3k")]
+    [InlineData(2_500_000_000L, "$ 2.5 Billions")]
+    public void The_map_wallet_is_exact_below_ten_thousand(long wallet, string shown)
+    {
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, wallet);
+        host.World.LoadSceneNow(GameplayScene.Name);
+        host.StepFrame();
+
+        Assert.Equal(shown, host.World.Find("WalletText")!.GetComponent<UiText>()!.Text);
     }
 
     [Fact]

@@ -21,14 +21,15 @@ public sealed class LabelLayoutTests : IDisposable
     private readonly World world = new();
     private readonly LabelLayout layout = new();
     private readonly FixedExtents extents = new();
-    private LabelView view;
+    private readonly PointSight sight = new();
+    private CameraView view;
 
     public LabelLayoutTests() => Look(720);
 
     public static TheoryData<float, int, float> ScreenHeights => new()
     {
         { 5f, 720, LabelLayout.MaxLinePixels },
-        { 15f, 720, 0.5f * LabelView.FocalPixelsFor(60f, 720) / 15f },
+        { 15f, 720, 0.5f * CameraView.FocalPixelsFor(60f, 720) / 15f },
         { 40f, 720, LabelLayout.MinLinePixels },
         { 5f, 1440, 2f * LabelLayout.MaxLinePixels },
         { 40f, 1440, 2f * LabelLayout.MinLinePixels },
@@ -114,17 +115,70 @@ public sealed class LabelLayoutTests : IDisposable
     }
 
     [Fact]
-    public void A_block_that_would_cover_the_screen_ui_fades_out()
+    public void A_block_touching_the_screen_ui_is_gone_at_once_and_fades_back_once_clear()
     {
         Block("brainrot", new Vector3(0f, 0f, 20f), BrainrotLines);
         var clear = Settle();
         Assert.Equal(4, clear.Count);
 
         UiRect[] button = [UiRect.Centered(BlockRect(clear, "brainrot").X, 360f, 40f, 40f)];
-        var fading = Arrange(LabelLayout.FadeSeconds / 2f / Frame, button);
-        Assert.Equal(4, fading.Count);
+        Assert.Empty(Arrange(1, button));
+        var back = Arrange(LabelLayout.FadeSeconds / 2f / Frame, NoUi);
+        Assert.Equal(4, back.Count);
+        Assert.All(back, line => Assert.InRange(line.Opacity, 0.4f, 0.6f));
+    }
+
+    [Fact]
+    public void A_block_sliding_back_down_is_not_drawn_while_it_passes_over_a_button()
+    {
+        // Lower than the nearer one, so that it is lifted well above where it rests.
+        var near = Block("near", new Vector3(0f, 0f, 30f), BrainrotLines);
+        Block("beside", new Vector3(3.5f, -1f, 31f), BrainrotLines);
+        var lifted = BlockRect(Settle(), "beside");
+        near.SetActive(false);
+        var rest = BlockRect(Settle(), "beside");
+        near.SetActive(true);
+        var nearRect = BlockRect(Settle(), "near");
+        Assert.True(rest.Y - lifted.Bottom > 10f, "the slide crosses a band between where it is lifted to and where it rests");
+
+        // In that band, right of the nearer block: clear of both places, in the way of the slide.
+        var button = new UiRect(nearRect.Right + 1f, lifted.Bottom + 2f, rest.Right - nearRect.Right - 2f, rest.Y - lifted.Bottom - 4f);
+        Assert.Equal(["beside", "near"], ShownBlocks(Arrange(1, [button])).Order());
+        near.SetActive(false);
+        var hiddenFrames = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var lines = Arrange(1, [button]);
+            if (lines.Count == 0)
+            {
+                hiddenFrames++;
+                continue;
+            }
+
+            var drawn = BlockRect(lines, "beside");
+            Assert.False(drawn.Y < button.Bottom && button.Y < drawn.Bottom, $"frame {frame}: drawn over the button");
+        }
+
+        Assert.InRange(hiddenFrames, 1, 59);
+        Assert.InRange(BlockRect(Settle([button]), "beside").Y - rest.Y, -1f, 1f);
+    }
+
+    [Fact]
+    public void A_block_whose_foot_is_out_of_sight_fades_out_but_one_a_post_hides_at_one_end_stays()
+    {
+        Block("brainrot", new Vector3(0f, 0f, 20f), BrainrotLines);
+        Assert.Equal(4, Settle().Count);
+
+        sight.Hidden = static point => point.X < 0f;
+        Assert.Equal(4, Settle().Count);
+
+        sight.Hidden = static _ => true;
+        var fading = Arrange(LabelLayout.FadeSeconds / 2f / Frame, NoUi);
         Assert.All(fading, line => Assert.InRange(line.Opacity, 0.4f, 0.6f));
-        Assert.Empty(Arrange(LabelLayout.FadeSeconds / Frame, button));
+        Assert.Empty(Arrange(LabelLayout.FadeSeconds / Frame, NoUi));
+
+        sight.Hidden = static _ => false;
+        Assert.Equal(4, Settle().Count);
     }
 
     [Fact]
@@ -137,7 +191,7 @@ public sealed class LabelLayoutTests : IDisposable
         }
 
         var labels = world.ComponentsOf<TextLabel>();
-        Assert.Equal(0, AllocationMeter.LeastBytes(() => layout.Arrange(view, labels, extents, NoUi, Frame)));
+        Assert.Equal(0, AllocationMeter.LeastBytes(() => layout.Arrange(view, labels, extents, NoUi, sight, Frame)));
     }
 
     public void Dispose() => world.Dispose();
@@ -146,7 +200,7 @@ public sealed class LabelLayoutTests : IDisposable
     {
         var camera = world.CreateObject("camera").AddComponent<Camera>();
         camera.Transform.LookAt(Vector3.UnitZ);
-        view = LabelView.Through(camera, windowHeight * 16 / 9, windowHeight);
+        view = CameraView.Through(camera, windowHeight * 16 / 9, windowHeight);
         world.Destroy(camera.SceneObject);
     }
 
@@ -167,14 +221,14 @@ public sealed class LabelLayoutTests : IDisposable
     }
 
     /// <summary>A second of frames: every fade and slide has settled.</summary>
-    private List<PlacedLabel> Settle() => Arrange(60, NoUi);
+    private List<PlacedLabel> Settle(IReadOnlyList<UiRect>? screenUi = null) => Arrange(60, screenUi ?? NoUi);
 
     private List<PlacedLabel> Arrange(float frames, IReadOnlyList<UiRect> screenUi)
     {
         IReadOnlyList<PlacedLabel> placed = [];
         for (var i = 0; i < (int)MathF.Round(frames); i++)
         {
-            placed = layout.Arrange(view, world.ComponentsOf<TextLabel>(), extents, screenUi, Frame);
+            placed = layout.Arrange(view, world.ComponentsOf<TextLabel>(), extents, screenUi, sight, Frame);
         }
 
         return [.. placed];
@@ -203,5 +257,13 @@ public sealed class LabelLayoutTests : IDisposable
     private sealed class FixedExtents : ILabelExtents
     {
         public Vector2 Extent(TextLabel label) => new(label.Text.Length * 0.5f, 1f);
+    }
+
+    /// <summary>Sees every point but those it is told are hidden.</summary>
+    private sealed class PointSight : ILineOfSight
+    {
+        public Func<Vector3, bool> Hidden { get; set; } = static _ => false;
+
+        public bool CanSee(Vector3 eye, Vector3 point) => !Hidden(point);
     }
 }

@@ -1,19 +1,19 @@
 using System.Numerics;
-using Platform.Engine.Rendering;
 
-namespace Platform.Desktop.Rendering;
+namespace Platform.Engine.Rendering;
 
 /// <summary>
-/// What the label layout needs of the camera and the window, in the engine's space: where the eye
-/// is, its unit axes, how many pixels a unit at distance 1 covers, and the window's size in pixels.
+/// A camera's view into a window, in the engine's space: where the eye is, its unit axes, how many
+/// pixels a unit at distance 1 covers, and the window's size in pixels. It says where a world point
+/// appears on screen, for the window's labels and for screen UI that follows something in the world.
 /// </summary>
-public readonly record struct LabelView(Vector3 Eye, Vector3 Right, Vector3 Up, Vector3 Forward, float FocalPixels, int Width, int Height)
+public readonly record struct CameraView(Vector3 Eye, Vector3 Right, Vector3 Up, Vector3 Forward, float FocalPixels, int Width, int Height)
 {
     /// <summary>The view through <paramref name="camera"/> in a window of the given size.</summary>
-    public static LabelView Through(Camera camera, int width, int height)
+    public static CameraView Through(Camera camera, int width, int height)
     {
         var transform = camera.Transform;
-        return new LabelView(transform.Position, transform.Right, transform.Up, transform.Forward, FocalPixelsFor(camera.FieldOfView, height), width, height);
+        return new CameraView(transform.Position, transform.Right, transform.Up, transform.Forward, FocalPixelsFor(camera.FieldOfView, height), width, height);
     }
 
     public static float FocalPixelsFor(float fieldOfViewDegrees, int height) => height / 2f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
