@@ -5,8 +5,11 @@
 # tests/crash-loop.sh --thefts RUNS plays RUNS headless runs with thieves, take-backs and raids on
 # the opponents' houses instead, each recorded first by a pilot, then replayed by the game and
 # killed while a thief or the player carries a brainrot, just after a delivery, and so on.
+# Every third run of either kind starts two copies of the game together on the data directory:
+# one must play (and is killed), the other must be refused with exit code 3, writing nothing.
 # Prints its figures at the end; exits 1 when money was paid twice or lost, a purchase was charged
-# without its brainrot, the store was damaged, a replay left its story or a run died by itself.
+# without its brainrot, the store was damaged, a replay left its story, a run died by itself, or
+# the second of two copies played too or was not refused as it should be.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scripts;
 using Platform.Engine.Animation;
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
@@ -47,6 +48,9 @@ public static class BrainrotPrefab
 
         brainrot.moneyGeneratedCollider = Volume(world, root, CollectTriggerName, "SellTrigger");
         brainrot.moneyGeneratedCollider.SetActive(false);
+        // Never hiding the player from the follow camera, as at a sale with the brainrot between them.
+        var seeThrough = root.AddComponent<CameraSeeThrough>();
+        (seeThrough.Center, seeThrough.Size) = (new Vector3(0, 1.1f, 0), new Vector3(1.1f, 2.2f, 0.8f));
         return brainrot;
     }
 

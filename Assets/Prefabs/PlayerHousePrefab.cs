@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Opponents;
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
@@ -60,11 +61,14 @@ public static class PlayerHousePrefab
     /// <summary>
     /// A glowing red wall across the open front, shown while the house is locked. Opponents read
     /// whether it is shown; it is not solid, so the player is never shut out of (or in) the house.
+    /// Seen from inside it is only a faint glow, and the follow camera looks through it at a
+    /// player inside as through a wall, so the locked house is never seen through red.
     /// </summary>
     private static SceneObject Barrier(World world, SceneObject root)
     {
-        var glow = new Material("barrier", new Color(1f, 0.25f, 0.25f, 0.55f)) { Emission = new Color(0.6f, 0.1f, 0.1f) };
+        var glow = new Material("barrier", new Color(1f, 0.25f, 0.25f, 0.55f)) { Emission = new Color(0.6f, 0.1f, 0.1f), AlphaFromBehind = 0.12f };
         var barrier = Primitives.Create(world, "HouseLock", PrimitiveShape.Box, glow, root, new Vector3(0, 1.5f, Depth / 2f), new Vector3(Width, 3f, 0.3f));
+        barrier.AddComponent<CameraSeeThrough>();
         barrier.SetActive(false);
         return barrier;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
@@ -8,7 +9,8 @@ namespace Game.Prefabs;
 /// <summary>
 /// The town around the lane: grass, the lane's road, shops behind it, trees, street lamps; and
 /// its night lights (the moon and stars, the shops' lit windows, the lamps' glow), switched off
-/// until the night switches them on.
+/// until the night switches them on. The follow camera looks past the trees and the lamps, which
+/// it shows see-through while they stand between it and the player.
 /// </summary>
 public static class TownPrefab
 {
@@ -79,6 +81,8 @@ public static class TownPrefab
         Primitives.Create(world, "Trunk", PrimitiveShape.Cylinder, Palette.Trunk, tree, new Vector3(0, 1.1f * size, 0), new Vector3(0.4f, 2.2f, 0.4f) * size)
             .AddComponent<CapsuleCollider>();
         Primitives.Create(world, "Crown", PrimitiveShape.Sphere, Palette.Leaves, tree, new Vector3(0, 3f * size, 0), new Vector3(2.4f, 2.2f, 2.4f) * size);
+        var seeThrough = tree.AddComponent<CameraSeeThrough>();
+        (seeThrough.Center, seeThrough.Size) = (new Vector3(0, 2.05f * size, 0), new Vector3(2.4f, 4.1f, 2.4f) * size);
     }
 
     /// <summary>Lamps along the far pavement and down the path to the house; their glow and the light they cast belong to the night.</summary>
@@ -101,7 +105,10 @@ public static class TownPrefab
         lamp.Transform.LocalPosition = foot;
         Primitives.Create(world, "Post", PrimitiveShape.Cylinder, Palette.LampPost, lamp, new Vector3(0, 1.9f, 0), new Vector3(0.14f, 3.8f, 0.14f));
         Primitives.Create(world, "Glass", PrimitiveShape.Sphere, Palette.LampGlass, lamp, new Vector3(0, 3.95f, 0), new Vector3(0.5f));
-        Primitives.Create(world, "LampGlow", PrimitiveShape.Sphere, Palette.LampGlow, night, foot + new Vector3(0, 3.95f, 0), new Vector3(0.56f));
+        var seeThrough = lamp.AddComponent<CameraSeeThrough>();
+        (seeThrough.Center, seeThrough.Size) = (new Vector3(0, 2.1f, 0), new Vector3(0.5f, 4.2f, 0.5f));
+        Primitives.Create(world, "LampGlow", PrimitiveShape.Sphere, Palette.LampGlow, night, foot + new Vector3(0, 3.95f, 0), new Vector3(0.56f))
+            .AddComponent<CameraSeeThrough>();
         Primitives.Create(world, "LampLight", PrimitiveShape.Cylinder, Palette.LampLight, night, foot + new Vector3(0, 0.07f, 0), new Vector3(5f, 0.02f, 5f));
     }
 

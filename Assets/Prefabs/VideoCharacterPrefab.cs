@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scripts;
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
@@ -83,5 +84,7 @@ public static class VideoCharacterPrefab
         var mark = Primitives.Create(world, "PlayMark", PrimitiveShape.Cone, PlayMark, sign, new Vector3(0, 2.1f, -0.08f), new Vector3(0.6f, 0.55f, 0.05f));
         mark.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
         BrainrotPrefab.Label(world, sign, "Title", 3f, HintColor, 0.45f).Text = "WIN WITH VIDEOS";
+        var seeThrough = sign.AddComponent<CameraSeeThrough>();
+        (seeThrough.Center, seeThrough.Size) = (new Vector3(0, 1.33f, 0), new Vector3(1.6f, 2.66f, 0.2f));
     }
 }

@@ -22,7 +22,8 @@ namespace Platform.Desktop;
 /// Runs the world in a window. Each frame: window events and input (real devices, every press and
 /// release since the last frame counted, or the input script, which also fixes the frame time at
 /// 1/60 s so that a run replays exactly), the test ads' share of it (all of it while a full-screen
-/// ad is up, when game time and sound also hold), the UI pointer, one world step, the audio, then
+/// ad is up, when game time and sound also hold), the UI pointer (held while a drag turns the
+/// camera), one world step, the audio, then
 /// the scene, the UI, the test ads and (F3) the frame-time overlay are drawn. The UI and the ads
 /// are laid out for the window's size (<see cref="UiLayout"/>), for drawing and pointer hits alike.
 /// Closing the window, a quit request or the run's limit stops it; the quit callbacks run and the
@@ -147,6 +148,11 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         HandleWindowKeys(read);
         input!.RouteFrame(read, World, LayoutNow(), delta);
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (script == null)
+        {
+            devices!.FollowLookDrag(input.PointerLooks);
+        }
+
         World.StepFrame(delta);
         audio!.Update(World, input.Ads.IsUp);
 

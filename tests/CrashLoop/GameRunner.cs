@@ -2,34 +2,27 @@ using System.Diagnostics;
 
 namespace LaneTycoon.CrashLoop;
 
-/// <summary>
-/// Starts the game built next to the loop (<c>dotnet LaneTycoon.dll</c>) on the display the loop
-/// was given, keeping only the last lines it prints.
-/// </summary>
+/// <summary>Runs the game built next to the loop (see <see cref="StartedGame"/>), to be killed or to its own good end.</summary>
 internal static class GameRunner
 {
     /// <summary>Long enough for a start on a busy machine and a run that sets something up.</summary>
     public static readonly TimeSpan SetUpTimeout = TimeSpan.FromSeconds(120);
 
-    private const int KeptLines = 20;
-
-    /// <summary>Runs the game and kills it (SIGKILL, with any children) after <paramref name="killAfter"/>, unless it ends first.</summary>
-    public static RunOutcome RunAndKill(IReadOnlyList<string> arguments, TimeSpan killAfter)
+    /// <summary>
+    /// Runs the game and kills it (SIGKILL, with any children) after <paramref name="killAfter"/>,
+    /// unless it ends first; with <paramref name="secondCopyOn"/>, a second copy is started with it
+    /// on that data directory (the one in <paramref name="arguments"/>) and the kill falls on the copy that plays.
+    /// </summary>
+    public static RunOutcome RunAndKill(IReadOnlyList<string> arguments, TimeSpan killAfter, string? secondCopyOn = null)
     {
         var clock = Stopwatch.StartNew();
-        var (process, lastLines) = Start(arguments);
-        using (process)
+        using var game = StartedGame.Start(arguments, secondCopyOn);
+        if (!game.WaitForExit(killAfter))
         {
-            var endedFirst = process.WaitForExit(killAfter);
-            if (!endedFirst)
-            {
-                process.Kill(entireProcessTree: true);
-            }
-
-            var lasted = clock.Elapsed;
-            process.WaitForExit();
-            return new RunOutcome(!endedFirst, process.ExitCode, lasted, Text(lastLines));
+            game.Kill(withChildren: true);
         }
+
+        return game.Outcome(clock.Elapsed);
     }
 
     /// <summary>
@@ -47,55 +40,5 @@ internal static class GameRunner
         return outcome.ExitCode == 0
             ? outcome
             : throw new CrashLoopException($"{what} failed with exit code {outcome.ExitCode}. The game's last lines:\n{outcome.LastLines}");
-    }
-
-    /// <summary>Starts the game; its last lines are kept in the queue (read them with <see cref="Text"/>).</summary>
-    public static (Process Process, Queue<string> LastLines) Start(IReadOnlyList<string> arguments)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LaneTycoon.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        var lastLines = new Queue<string>();
-        var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, line) => Keep(lastLines, line.Data);
-        process.ErrorDataReceived += (_, line) => Keep(lastLines, line.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return (process, lastLines);
-    }
-
-    private static void Keep(Queue<string> lastLines, string? line)
-    {
-        if (line == null)
-        {
-            return;
-        }
-
-        lock (lastLines)
-        {
-            lastLines.Enqueue(line);
-            if (lastLines.Count > KeptLines)
-            {
-                lastLines.Dequeue();
-            }
-        }
-    }
-
-    public static string Text(Queue<string> lastLines)
-    {
-        lock (lastLines)
-        {
-            return string.Join('\n', lastLines);
-        }
     }
 }

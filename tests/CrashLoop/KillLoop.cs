@@ -6,7 +6,8 @@ namespace LaneTycoon.CrashLoop;
 /// The crash loop. On one data directory, runs of the game in its window (offline, so that no ad
 /// covers the map; each with its own seed and its own wait before the player sets off) are killed
 /// with SIGKILL at a random moment of the player's buy, collect and sell cycle; after each kill the
-/// store is copied and checked against what the run before left.
+/// store is copied and checked against what the run before left. Every third run starts two copies
+/// at the same moment, of which one must play (and be killed) and the other be refused.
 /// </summary>
 internal sealed class KillLoop(string directory, TextWriter output)
 {
@@ -34,7 +35,7 @@ internal sealed class KillLoop(string directory, TextWriter output)
         var figures = new LoopFigures();
         for (var run = 1; run <= runs; run++)
         {
-            before = KillOneRun($"run {run} of {runs}", before, perGameSecond, figures);
+            before = KillOneRun($"run {run} of {runs}", StartedGame.TwoCopiesIn(run), before, perGameSecond, figures);
         }
 
         return figures;
@@ -77,12 +78,13 @@ internal sealed class KillLoop(string directory, TextWriter output)
         return lasted / gameSeconds;
     }
 
-    private SavedProgress? KillOneRun(string name, SavedProgress? before, TimeSpan perGameSecond, LoopFigures figures)
+    private SavedProgress? KillOneRun(string name, bool twoCopies, SavedProgress? before, TimeSpan perGameSecond, LoopFigures figures)
     {
         var seed = random.Next();
         var route = RouteFor(before, random.NextDouble() * PlayerRoute.LongestWait);
         File.WriteAllText(ScriptPath, route.Script(quitAtEnd: false));
-        var outcome = GameRunner.RunAndKill(WindowArguments(DataDirectory, seed), random.NextDouble() * KillWindow * route.Seconds * perGameSecond);
+        var killAfter = random.NextDouble() * KillWindow * route.Seconds * perGameSecond;
+        var outcome = GameRunner.RunAndKill(WindowArguments(DataDirectory, seed), killAfter, twoCopies ? DataDirectory : null);
         var reading = DiskSnapshot.Read(DataDirectory, SnapshotDirectory);
         var check = before != null && reading.Progress != null ? ProgressCheck.Between(before, reading.Progress, outcome.Lasted, PlayerRoute.Bought) : null;
         figures.Count(outcome, reading, check);

@@ -22,6 +22,11 @@ internal static class RunReport
             line += $"; W + P fell by {check.Lost}: a purchase charged without its brainrot, or a brainrot lost";
         }
 
+        if (outcome.SecondCopy is { } second)
+        {
+            line += $"; {second.Words}";
+        }
+
         return outcome.Killed || quit ? line : $"{line}\n  The game's last lines:\n  {outcome.LastLines.Replace("\n", "\n  ", StringComparison.Ordinal)}";
     }
 }

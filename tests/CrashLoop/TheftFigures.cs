@@ -30,8 +30,11 @@ internal sealed class TheftFigures
 
     public int RunsThatDied { get; private set; }
 
+    public SecondCopyFigures SecondCopies { get; } = new();
+
     public bool Failed =>
-        Money.Duplicated > 0 || Money.Lost > 0 || NotBackAtTheNextStart > 0 || KeptThoughGone > 0 || IntegrityFailures > 0 || ReplaysOffTheStory > 0 || RunsThatDied > 0;
+        Money.Duplicated > 0 || Money.Lost > 0 || NotBackAtTheNextStart > 0 || KeptThoughGone > 0 || IntegrityFailures > 0 || ReplaysOffTheStory > 0 || RunsThatDied > 0
+        || SecondCopies.Failed;
 
     public void Count(RecordedStory story, KilledRun run, KillState state, DiskReading reading, ProgressCheck? check, TheftFindings findings)
     {
@@ -52,6 +55,7 @@ internal sealed class TheftFigures
         }
 
         Money.Count(check);
+        SecondCopies.Count(run.Outcome.SecondCopy);
     }
 
     public void Print(TextWriter output)
@@ -64,11 +68,13 @@ internal sealed class TheftFigures
             output.WriteLine($"kills ({TheftReport.Words(state)}): {kills}");
         }
 
+        SecondCopies.PrintRuns(output);
+
         output.WriteLine($"thefts: {Of(StoryEventKind.Theft)}");
         output.WriteLine($"take-backs: {Of(StoryEventKind.TakeBack)}");
         output.WriteLine($"getaways: {Of(StoryEventKind.Getaway)}");
         output.WriteLine($"opponents' brainrots picked up: {Of(StoryEventKind.PickUp)}");
-        output.WriteLine($"deliveries into the house (the returns at a start among them): {Of(StoryEventKind.Delivery)}");
+        output.WriteLine($"deliveries into the house: {Of(StoryEventKind.Delivery)}");
         output.WriteLine($"drops when beaten: {Of(StoryEventKind.Drop)}");
         output.WriteLine($"back in the house at the next start: {Of(StoryEventKind.BackFromAThief)} carried off by a thief, {Of(StoryEventKind.BackFromThePlayersHands)} carried home by the player");
         Money.PrintGainedAndDuplicated(output);
@@ -79,6 +85,7 @@ internal sealed class TheftFigures
         output.WriteLine($"replays off their recorded story: {ReplaysOffTheStory}");
         output.WriteLine($"stories the pilot cut short: {StoriesCutShort}");
         output.WriteLine($"runs where the game died or failed to start: {RunsThatDied}");
+        SecondCopies.PrintFailures(output);
     }
 
     private int Of(StoryEventKind kind) => events.GetValueOrDefault(kind);

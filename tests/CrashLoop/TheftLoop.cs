@@ -14,12 +14,11 @@ namespace LaneTycoon.CrashLoop;
 /// to the kill, the store is copied and checked against what the run before left (a thief that got
 /// away and a drop being the only losses allowed, an opponent's brainrot carried home the only gain
 /// besides earning), and what was being carried when it stopped must be back in the house at the
-/// next start.
+/// next start. Every third run starts two copies of the game at the same moment, of which one
+/// must play (and be killed) and the other be refused.
 /// </summary>
 internal sealed class TheftLoop(string directory, TextWriter output)
 {
-    private const string LogFileName = "lane-tycoon.log";
-
     /// <summary>A run plays under three minutes of game, a few seconds here: anything near this is a game that hangs.</summary>
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(90);
 
@@ -72,7 +71,7 @@ internal sealed class TheftLoop(string directory, TextWriter output)
         File.WriteAllText(ScriptPath, story.Script);
         GameRunner.RunToEnd(Arguments(ReplayDirectory, Seed, online: false), RunTimeout, "The replay of a recorded story");
 
-        using var log = new LogFollower(Path.Combine(ReplayDirectory, LogFileName));
+        using var log = new LogFollower(Path.Combine(ReplayDirectory, RunLog.FileName));
         var replayed = log.Read().Where(line => StoryLog.IsStory(line.Text)).ToList();
         var recorded = story.Lines.Select(line => line.Text).ToList();
         var firstApart = Enumerable.Range(0, Math.Max(recorded.Count, replayed.Count))
@@ -105,8 +104,9 @@ internal sealed class TheftLoop(string directory, TextWriter output)
         var story = StoryRecorder.Record(Settings(RecordingDirectory, seed, online), plot, random);
         File.WriteAllText(ScriptPath, Header(plot, seed, online) + story.Script);
         var plan = KillPlan.Pick(story, random);
-        File.Delete(Path.Combine(DataDirectory, LogFileName));
-        var run = TimedKill.Run(Arguments(DataDirectory, seed, online), Path.Combine(DataDirectory, LogFileName), story, plan, speed, RunTimeout);
+        File.Delete(Path.Combine(DataDirectory, RunLog.FileName));
+        var secondCopyOn = StartedGame.TwoCopiesIn(number) ? DataDirectory : null;
+        var run = TimedKill.Run(Arguments(DataDirectory, seed, online), Path.Combine(DataDirectory, RunLog.FileName), story, plan, speed, RunTimeout, secondCopyOn);
 
         var state = StoryStates.At(run.Lines, run.KillSeconds);
         var reading = DiskSnapshot.Read(DataDirectory, SnapshotDirectory);
@@ -161,7 +161,7 @@ internal sealed class TheftLoop(string directory, TextWriter output)
     {
         DataDirectory = dataDirectory,
         Title = "Lane Tycoon",
-        LogFileName = LogFileName,
+        LogFileName = RunLog.FileName,
         Scene = GameplayScene.Name,
         ScriptFile = ScriptPath,
         Headless = true,
@@ -188,10 +188,10 @@ internal sealed class TheftLoop(string directory, TextWriter output)
         CopyProgress(BeforeDirectory, Path.Combine(kept, "before"));
         CopyProgress(DataDirectory, Path.Combine(kept, "after"));
         File.Copy(ScriptPath, Path.Combine(kept, "story.txt"));
-        var log = Path.Combine(DataDirectory, LogFileName);
+        var log = Path.Combine(DataDirectory, RunLog.FileName);
         if (File.Exists(log))
         {
-            File.Copy(log, Path.Combine(kept, LogFileName));
+            File.Copy(log, Path.Combine(kept, RunLog.FileName));
         }
     }
 

@@ -12,7 +12,7 @@ internal sealed record TheftReport(string Line, bool Failed)
         var fell = string.Create(CultureInfo.InvariantCulture, $"it fell {run.KillSeconds:0.0} s in ({Words(state)})");
         var line = RunReport.Describe($"{name}, {planned}, {fell}", run.Outcome, reading, check, quits: true);
         var failed = run.Died || reading.Problem != null
-            || check is { Duplicated: > 0 } or { Lost: > 0 } || run.OffTheStory || findings.Any;
+            || check is { Duplicated: > 0 } or { Lost: > 0 } || run.OffTheStory || findings.Any || run.Outcome.SecondCopy is { Failed: true };
         if (run.OffTheStory)
         {
             var at = run.Lines.Select(l => l.Text).Zip(story.Lines.Select(l => l.Text)).TakeWhile(pair => pair.First == pair.Second).Count();

@@ -8,7 +8,7 @@ namespace LaneTycoon.CrashLoop;
 /// once it logs the plan's anchor line, the kill comes after the rest of the way at the speed the
 /// game has just shown (game seconds between two story lines over the times the log gives them),
 /// or at once when the next story line comes first. A run whose lines stray from the recorded
-/// story is killed at once.
+/// story is killed at once. Of two copies started together, the kill falls on the one that plays.
 /// </summary>
 internal static class TimedKill
 {
@@ -21,18 +21,18 @@ internal static class TimedKill
     private static readonly TimeSpan Spin = TimeSpan.FromMilliseconds(3);
 
     /// <param name="knownSpeed">Game seconds per second that the runs before showed, for a plan whose anchor leaves too little to read the speed from.</param>
-    public static KilledRun Run(IReadOnlyList<string> arguments, string logFile, RecordedStory story, KillPlan plan, double knownSpeed, TimeSpan timeout)
+    /// <param name="secondCopyOn">The data directory in <paramref name="arguments"/>, to start a second copy on at the same moment; null for one copy.</param>
+    public static KilledRun Run(IReadOnlyList<string> arguments, string logFile, RecordedStory story, KillPlan plan, double knownSpeed, TimeSpan timeout, string? secondCopyOn = null)
     {
         using var log = new LogFollower(logFile);
         var seen = new List<LoggedLine>();
         var clock = Stopwatch.StartNew();
-        var (process, lastLines) = GameRunner.Start(arguments);
-        using (process)
+        using (var game = StartedGame.Start(arguments, secondCopyOn))
         {
             DateTime? killAt = null;
             var speed = knownSpeed;
             var (killed, timedOut, killedAt) = (false, false, DateTime.MinValue);
-            while (!process.HasExited)
+            while (game.Running)
             {
                 seen.AddRange(log.Read().Where(line => StoryLog.IsStory(line.Text)));
                 if (killAt == null && (seen.Count > plan.Anchor || Strays(seen, story)))
@@ -46,7 +46,7 @@ internal static class TimedKill
                 if (timedOut || late || DateTime.UtcNow >= killAt)
                 {
                     // SIGKILL to the game alone, at once: looking for children first would give it tens of milliseconds more.
-                    process.Kill();
+                    game.Kill(withChildren: false);
                     (killed, killedAt) = (true, DateTime.UtcNow);
                     break;
                 }
@@ -54,11 +54,10 @@ internal static class TimedKill
                 Pause(killAt);
             }
 
-            process.WaitForExit();
+            var outcome = game.Outcome(clock.Elapsed);
             seen.AddRange(log.Read().Where(line => StoryLog.IsStory(line.Text)));
             var lines = Timed(seen, story);
             var killSeconds = killed && seen.Count > 0 ? lines[^1].Seconds + ((killedAt - seen[^1].Time).TotalSeconds * speed) : story.EndSeconds;
-            var outcome = new RunOutcome(killed, process.ExitCode, clock.Elapsed, GameRunner.Text(lastLines));
             return new KilledRun(outcome, lines, Strays(seen, story), timedOut, killSeconds, speed);
         }
     }

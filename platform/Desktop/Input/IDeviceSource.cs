@@ -30,4 +30,13 @@ public interface IDeviceSource
 
     /// <summary>Fills the gamepad's sticks and buttons.</summary>
     void ReadGamepad(DeviceState state);
+
+    /// <summary>
+    /// Hides the pointer and keeps it in the window: from the next poll <see cref="Pointer"/> moves
+    /// by the mouse's own motion, as far as the mouse goes, past the window's and the screen's edges.
+    /// </summary>
+    void HoldPointer();
+
+    /// <summary>Ends <see cref="HoldPointer"/>: the pointer shows again, at <paramref name="at"/> (window pixels).</summary>
+    void ReleasePointer(Vector2 at);
 }

@@ -7,7 +7,8 @@ namespace Platform.Desktop.Input;
 /// Turns the raw devices into the engine's input: WASD or arrows and the left stick walk, a
 /// pointer drag (right button, or left button away from the UI) and the right stick look, left
 /// click or J or the pad's X attack, Space or the pad's A jump, Shift or a shoulder button runs.
-/// Every key stays queryable as a key.
+/// Every key stays queryable as a key. A drag looks by the pixels the pointer moved, one look unit
+/// each, whatever the frame rate and the window's size.
 /// </summary>
 public static class InputMapper
 {
@@ -28,14 +29,17 @@ public static class InputMapper
 
         input.Pointer = device.Pointer;
         input.Move = ClampLength(KeyboardMove(device) + DeadZoned(device.LeftStick) * new Vector2(1f, -1f));
-        var dragging = device.IsDown(Key.MouseRight) || (device.PointerDown && !pointerOnUi);
-        var look = dragging ? device.PointerMotion * new Vector2(1f, -1f) : Vector2.Zero;
+        var look = PointerLooks(device, pointerOnUi) ? device.PointerMotion * new Vector2(1f, -1f) : Vector2.Zero;
         input.Look = look + (DeadZoned(device.RightStick) * new Vector2(1f, -1f) * StickLookSpeed * unscaledDelta);
         var pointer = pointerOnUi ? Key.None : Key.MouseLeft;
         SetAction(input, InputAction.Attack, device, Key.J, pointer, device.PadAttack);
         SetAction(input, InputAction.Jump, device, Key.Space, Key.None, device.PadJump);
         SetAction(input, InputAction.Run, device, Key.LeftShift, Key.RightShift, device.PadRun);
     }
+
+    /// <summary>Whether the pointer's motion turns the camera: the right button is held, or the left one on a press the UI does not own.</summary>
+    public static bool PointerLooks(DeviceState device, bool pointerOnUi) =>
+        device.IsDown(Key.MouseRight) || (device.PointerDown && !pointerOnUi);
 
     /// <summary>An action is held while any of its keys or its pad button is; a key tapped within the frame taps it.</summary>
     private static void SetAction(InputState input, InputAction action, DeviceState device, Key key, Key otherKey, bool padHeld)

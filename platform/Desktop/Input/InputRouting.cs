@@ -20,6 +20,9 @@ public sealed class InputRouting(AdLayer ads)
 
     public PointerRouter Pointer { get; } = new();
 
+    /// <summary>The frame's pointer drag turned the camera (or would have, had it moved).</summary>
+    public bool PointerLooks { get; private set; }
+
     /// <summary>A frame's input as the window hands it out: routed, and game time held while a full-screen ad is up; the world's step comes next.</summary>
     public void RouteFrame(DeviceState devices, World world, UiLayout layout, double delta)
     {
@@ -41,5 +44,6 @@ public sealed class InputRouting(AdLayer ads)
         var elements = Ads.OwnsPointer ? NoElements : drawOrder.Of(world.ComponentsOf<UiElement>());
         Pointer.Update(elements, layout, input.Pointer, input.PointerDown, input.Changes(Key.MouseLeft));
         InputMapper.Apply(input, world.Input, Pointer.OwnsPointer, unscaledDelta);
+        PointerLooks = InputMapper.PointerLooks(input, Pointer.OwnsPointer);
     }
 }

@@ -7,7 +7,9 @@ namespace Platform.Desktop.Input;
 
 /// <summary>
 /// The real keyboard, mouse and first gamepad, through the window library, with the mouse
-/// buttons' own events from the display (<see cref="XRawButtons"/>) where it has them.
+/// buttons' own events from the display (<see cref="XRawButtons"/>) where it has them. A held
+/// pointer is the window library's disabled cursor, which reads the mouse's raw motion where the
+/// system has it (so the system's pointer acceleration plays no part either).
 /// </summary>
 public sealed class RaylibDevice(Log log) : IDeviceSource, IDisposable
 {
@@ -15,6 +17,7 @@ public sealed class RaylibDevice(Log log) : IDeviceSource, IDisposable
 
     private readonly XRawButtons? rawButtons = XRawButtons.TryOpen(log);
     private readonly KeyboardKey[] codes = KeyCodes();
+    private Vector2? shownAgainAt;
 
     public Vector2 Pointer => Raylib.GetMousePosition();
 
@@ -35,7 +38,28 @@ public sealed class RaylibDevice(Log log) : IDeviceSource, IDisposable
 
     public int TakeButtonChanges(Span<ButtonChange> changes) => rawButtons?.Read(changes) ?? 0;
 
-    public void Poll() => Raylib.PollInputEvents();
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+
+        // Letting the cursor go, the window library first parks it in the middle of the window and
+        // then reads that back as a move once the display tells it; placing it again after the poll
+        // that brought that news keeps it where the player left it.
+        if (shownAgainAt is { } at)
+        {
+            Raylib.SetMousePosition((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
+            shownAgainAt = null;
+        }
+    }
+
+    public void HoldPointer() => Raylib.DisableCursor();
+
+    public void ReleasePointer(Vector2 at)
+    {
+        Raylib.EnableCursor();
+        Raylib.SetMousePosition((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
+        shownAgainAt = at;
+    }
 
     public bool IsDown(Key key) => key switch
     {

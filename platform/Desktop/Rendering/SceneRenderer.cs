@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Desktop.Text;
-using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 using Raylib_cs;
@@ -11,34 +10,23 @@ using Material = Raylib_cs.Material;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world through its main camera: the sky, every active mesh renderer and skinned
-/// renderer with the lit shader (grouped into instanced draws), then the see-through parts from
-/// the farthest to the nearest without writing depth, so that nothing behind them vanishes, then
-/// the text labels (clear of the screen UI, and of what the eye cannot see). See-through are translucent surfaces and the solids the camera's
-/// <see cref="FollowCamera"/> finds in the way (with what hangs from them), faded. Renderers are
-/// read from the world's live per-type lists, so a frame walks only what is drawn.
+/// Draws the world through its main camera: the sky, the frame's solid parts with the lit shader
+/// in instanced draws, then its see-through parts from the farthest to the nearest without
+/// writing depth, so that nothing behind them vanishes, then the text labels (clear of the screen
+/// UI, and of what the eye cannot see). Which parts there are, and how see-through,
+/// <see cref="FrameParts"/> decides.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    /// <summary>How much of a solid in the way still shows: enough to tell where it stands.</summary>
-    private const float InTheWayAlpha = 0.3f;
-    private static readonly SceneObject?[] NoBones = [];
-    private static readonly SceneObject[] NothingInTheWay = [];
-    private static readonly EngineMaterial Fallback = new("fallback", new Engine.Core.Color(0.7f, 0.7f, 0.7f));
-
     private readonly PrimitiveMeshes meshes = new();
-    private readonly InstanceBatches batches = new();
-    private readonly SeeThroughParts seeThrough = new();
+    private readonly FrameParts parts = new();
     private readonly LitShader shader = new();
     private readonly LabelRenderer labels;
     private readonly DrawCallCounter drawCalls;
     private Material material;
-    private Vector3 eye;
-    private float focalPixels;
-    private IReadOnlyList<SceneObject> inTheWay = NothingInTheWay;
 
     public SceneRenderer(FontLibrary fonts, TextCache texts, DrawCallCounter drawCalls)
     {
@@ -71,18 +59,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         SetLight(world.Rendering, view.Position, camera.FarClip);
-        eye = camera.Transform.Position;
-        focalPixels = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        batches.Clear();
-        seeThrough.Clear();
-        inTheWay = camera.SceneObject.GetComponent<FollowCamera>()?.InTheWay ?? NothingInTheWay;
-        CollectMeshRenderers(world);
-        CollectSkinnedRenderers(world);
+        var focalPixels = FrameParts.FocalPixels(camera, height);
+        parts.Collect(world, camera, focalPixels);
         Rlgl.SetCullFace(CullFront);
         DrawBatches();
         DrawSeeThrough();
         Rlgl.SetCullFace(CullBack);
-        labels.Draw(world, new CameraView(eye, RenderSpace.Point(right), RenderSpace.Point(up), RenderSpace.Point(forward), focalPixels, width, height), screenUi, inTheWay);
+        labels.Draw(world, new CameraView(camera.Transform.Position, RenderSpace.Point(right), RenderSpace.Point(up), RenderSpace.Point(forward), focalPixels, width, height), screenUi, parts.InTheWay);
         Raylib.EndMode3D();
     }
 
@@ -117,57 +100,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             MathF.Max(1f, farClip * 0.5f));
     }
 
-    private void CollectMeshRenderers(World world)
-    {
-        var renderers = world.ComponentsOf<MeshRenderer>();
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            Collect(renderers[i], renderers[i].Mesh, renderers[i].Material, NoBones);
-        }
-    }
-
-    private void CollectSkinnedRenderers(World world)
-    {
-        var renderers = world.ComponentsOf<SkinnedMeshRenderer>();
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            Collect(renderers[i], renderers[i].Mesh, renderers[i].Material, renderers[i].Bones);
-        }
-    }
-
-    /// <summary>Part i follows bone i when it has one (skinned renderers), else the renderer's object.</summary>
-    private void Collect(Component renderer, Engine.Rendering.Mesh? mesh, EngineMaterial? surface, IReadOnlyList<SceneObject?> bones)
-    {
-        if (!renderer.IsActiveAndEnabled || mesh == null)
-        {
-            return;
-        }
-
-        surface ??= Fallback;
-        var alpha = IsInTheWay(renderer.SceneObject) ? MathF.Min(InTheWayAlpha, surface.Color.A) : surface.Color.A;
-        var objectToWorld = renderer.Transform.LocalToWorld;
-        var parts = mesh.Parts;
-        for (var p = 0; p < parts.Count; p++)
-        {
-            var bone = p < bones.Count ? bones[p] : null;
-            var partToWorld = parts[p].Placement * (bone is { IsDestroyed: false } ? bone.Transform.LocalToWorld : objectToWorld);
-            var drawn = PrimitiveMeshes.Choose(parts[p].Shape, partToWorld, eye, focalPixels);
-            if (alpha < 1f)
-            {
-                seeThrough.Add(drawn, surface, alpha, partToWorld, eye);
-            }
-            else
-            {
-                batches.Add(drawn, surface, RenderSpace.Model(partToWorld));
-            }
-        }
-    }
-
-    private bool IsInTheWay(SceneObject sceneObject) => SolidsLineOfSight.IsAmong(inTheWay, sceneObject);
-
     private void DrawBatches()
     {
-        var used = batches.Used;
+        var used = parts.Batches.Used;
         drawCalls.Add(used.Count);
         for (var i = 0; i < used.Count; i++)
         {
@@ -179,13 +114,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawSeeThrough()
     {
-        seeThrough.SortBackToFront();
+        parts.SeeThrough.SortBackToFront();
         Rlgl.DisableDepthMask();
-        var parts = seeThrough.Parts;
-        drawCalls.Add(parts.Count);
-        for (var i = 0; i < parts.Count; i++)
+        var seeThrough = parts.SeeThrough.Parts;
+        drawCalls.Add(seeThrough.Count);
+        for (var i = 0; i < seeThrough.Count; i++)
         {
-            var part = parts[i];
+            var part = seeThrough[i];
             UseMaterial(part.Material, part.Alpha);
             var model = part.Model;
             Raylib.DrawMeshInstanced(meshes[part.Mesh], material, &model, 1);

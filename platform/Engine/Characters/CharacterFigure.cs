@@ -9,7 +9,8 @@ namespace Platform.Engine.Characters;
 /// <summary>
 /// A stand-in character made of primitives, 1.8 m tall with its origin at the feet: a body, a
 /// head, and arms and legs hung from shoulder and hip pivots that a <see cref="LimbAnimator"/>
-/// swings from the object's <see cref="Animator"/>; a capsule collider around it all.
+/// swings from the object's <see cref="Animator"/>; a capsule collider around it all. The follow
+/// camera looks past it (<see cref="CameraSeeThrough"/>) while it is not the camera's target.
 /// </summary>
 public static class CharacterFigure
 {
@@ -32,6 +33,8 @@ public static class CharacterFigure
         capsule.Center = new Vector3(0, 0.9f, 0);
         capsule.Height = 1.8f;
         capsule.Radius = 0.4f;
+        var seeThrough = root.AddComponent<CameraSeeThrough>();
+        (seeThrough.Center, seeThrough.Size) = (new Vector3(0, 1f, 0), new Vector3(0.9f, 2f, 0.6f));
         return root;
     }
 

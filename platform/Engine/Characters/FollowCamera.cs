@@ -21,6 +21,11 @@ namespace Platform.Engine.Characters;
 /// minimum distance, or with the target standing against them) are listed in
 /// <see cref="InTheWay"/>, for the window to draw see-through.
 /// </para>
+/// <para>
+/// Thin props and other characters (whatever carries a <see cref="CameraSeeThrough"/>) never pull
+/// it in: whenever one stands between the camera and the target, it is listed in
+/// <see cref="InTheWay"/> too, unless the target carries it.
+/// </para>
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -29,6 +34,7 @@ public sealed class FollowCamera : Component
 
     private readonly List<Collider> touching = [];
     private readonly List<SceneObject> inTheWay = [];
+    private readonly Func<Collider, bool> pullsIn = solid => solid.SceneObject.GetComponentInParent<CameraSeeThrough>() == null;
     private bool aimed;
     private float distance = -1f;
 
@@ -59,8 +65,10 @@ public sealed class FollowCamera : Component
     /// <summary>Real seconds in which the camera, once the way clears, makes about two thirds of its way back out.</summary>
     public float ReturnSeconds { get; set => field = Checks.NotNegative(value, nameof(ReturnSeconds)); } = 0.3f;
 
-    public float MinPitch { get; set; } = -20f;
+    /// <summary>The lowest pitch: a slight look up from a little below the point it looks at, never from the ground.</summary>
+    public float MinPitch { get; set; } = -5f;
 
+    /// <summary>The highest pitch: a steep look down from above.</summary>
     public float MaxPitch { get; set; } = 60f;
 
     /// <summary>Degrees about the vertical axis; 0 looks along +Z. Starts behind the target.</summary>
@@ -69,7 +77,11 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees downwards.</summary>
     public float Pitch { get; set; } = 15f;
 
-    /// <summary>The static solids between the camera and its target since the last late frame (those of the target's own body never are).</summary>
+    /// <summary>
+    /// What stood between the camera and its target at the last late frame: the static solids it could
+    /// not come in front of, and the objects marked <see cref="CameraSeeThrough"/> (never the target's
+    /// own body, nor what it carries).
+    /// </summary>
     public IReadOnlyList<SceneObject> InTheWay => inTheWay;
 
     protected internal override void OnLateFrame() => Follow();
@@ -106,16 +118,17 @@ public sealed class FollowCamera : Component
         Transform.Rotation = rotation;
         AddInTheWay(pivot);
         AddInTheWay(legs);
+        AddSeenThrough(target, pivot, legs);
     }
 
     /// <summary>How far back along <paramref name="back"/> the camera may stand this frame.</summary>
     private float ClearDistance(Vector3 pivot, Vector3 legs, Vector3 back)
     {
         var physics = World.Physics;
-        var clear = physics.SphereCast(pivot, back, CollisionRadius, Distance, out var hit) ? hit.Distance : Distance;
+        var clear = physics.SphereCast(pivot, back, CollisionRadius, Distance, out var hit, pullsIn) ? hit.Distance : Distance;
         var toWanted = pivot + (back * Distance) - legs;
         var length = toWanted.Length();
-        if (length > 0f && physics.SphereCast(legs, toWanted / length, CollisionRadius, length, out var legsHit))
+        if (length > 0f && physics.SphereCast(legs, toWanted / length, CollisionRadius, length, out var legsHit, pullsIn))
         {
             // Standing as far along the look line as the legs' sweep got along its own keeps the legs in sight.
             clear = MathF.Min(clear, Distance * legsHit.Distance / length);
@@ -153,5 +166,37 @@ public sealed class FollowCamera : Component
                 inTheWay.Add(solid.SceneObject);
             }
         }
+    }
+
+    /// <summary>Lists the marked objects that the thin lines from the camera to <paramref name="pivot"/> and <paramref name="legs"/> run through.</summary>
+    private void AddSeenThrough(SceneObject target, Vector3 pivot, Vector3 legs)
+    {
+        var marks = World.ComponentsOf<CameraSeeThrough>();
+        var eye = Transform.Position;
+        var radius = CollisionRadius * SightLineShare;
+        var toPivot = new Capsule(eye, pivot, radius);
+        var toLegs = new Capsule(eye, legs, radius);
+        var (pivotBounds, legsBounds) = (toPivot.Bounds, toLegs.Bounds);
+        for (var i = 0; i < marks.Count; i++)
+        {
+            var mark = marks[i];
+            if (mark.IsActiveAndEnabled && mark.Crosses(toPivot, pivotBounds, toLegs, legsBounds) && !HangsFrom(mark.SceneObject, target) && !inTheWay.Contains(mark.SceneObject))
+            {
+                inTheWay.Add(mark.SceneObject);
+            }
+        }
+    }
+
+    private static bool HangsFrom(SceneObject sceneObject, SceneObject target)
+    {
+        for (var at = sceneObject; at != null; at = at.Parent)
+        {
+            if (at == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

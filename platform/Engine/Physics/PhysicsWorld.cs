@@ -38,9 +38,10 @@ public sealed class PhysicsWorld : IFrameStage
     /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along
     /// <paramref name="direction"/> for at most <paramref name="maxDistance"/> and tells the first
     /// static solid collider it touches (trigger volumes and colliders moved by a body do not
-    /// count; nor does the ground height). A sphere that starts touching a solid hits it at 0.
+    /// count; nor does the ground height, nor a solid that <paramref name="counts"/> turns down). A
+    /// sphere that starts touching a solid hits it at 0.
     /// </summary>
-    public bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out SphereCastHit hit)
+    public bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out SphereCastHit hit, Func<Collider, bool>? counts = null)
     {
         var length = direction.Length();
         if (!(length > 0f) || !float.IsFinite(length) || !float.IsFinite(origin.X + origin.Y + origin.Z))
@@ -48,7 +49,7 @@ public sealed class PhysicsWorld : IFrameStage
             throw new ArgumentException($"A sphere cast needs a finite origin and a finite, non-zero direction (from {origin} along {direction}).", nameof(direction));
         }
 
-        return statics.SphereCast(origin, direction / length, Checks.NotNegative(radius, nameof(radius)), Checks.NotNegative(maxDistance, nameof(maxDistance)), out hit);
+        return statics.SphereCast(origin, direction / length, Checks.NotNegative(radius, nameof(radius)), Checks.NotNegative(maxDistance, nameof(maxDistance)), out hit, counts);
     }
 
     /// <summary>Fills <paramref name="solids"/> with the static solid colliders that overlap <paramref name="capsule"/>, in the order of their ids.</summary>

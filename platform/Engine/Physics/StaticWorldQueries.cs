@@ -13,7 +13,7 @@ internal sealed class StaticWorldQueries(ColliderSet set)
 {
     private readonly List<int> nearby = [];
 
-    public bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out SphereCastHit hit)
+    public bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out SphereCastHit hit, Func<Collider, bool>? counts)
     {
         var end = origin + (direction * maxDistance);
         set.Query(ColliderRole.StaticSolid, Aabb.Union(new Sphere(origin, radius).Bounds, new Sphere(end, radius).Bounds), nearby);
@@ -24,7 +24,8 @@ internal sealed class StaticWorldQueries(ColliderSet set)
             if (Counts(id)
                 && SweptSphere.Cast(set.ShapeOf(id), origin, direction, radius, out var distance)
                 && distance <= maxDistance
-                && distance < nearest)
+                && distance < nearest
+                && (counts == null || counts(set.ColliderOf(id))))
             {
                 nearest = distance;
                 hit = new SphereCastHit(distance, set.ColliderOf(id));

@@ -7,7 +7,8 @@ namespace Platform.Engine.Rendering;
 /// material objects, so changing one changes every renderer that uses it. A material used as
 /// the sky is drawn as a gradient from <see cref="HorizonColor"/> up to <see cref="Color"/>.
 /// A base colour with an alpha below 1 makes the surface see-through: the window draws it after
-/// the solid world, blended over what lies behind it.
+/// the solid world, blended over what lies behind it, and with <see cref="AlphaFromBehind"/> when
+/// the camera is behind it.
 /// </summary>
 public sealed class Material(string name, Color color)
 {
@@ -23,5 +24,13 @@ public sealed class Material(string name, Color color)
     /// <summary>Ignore the light (labels' backgrounds, glowing effects, the sky).</summary>
     public bool Unlit { get; set; }
 
-    public Material Clone() => new(Name, Color) { Emission = Emission, HorizonColor = HorizonColor, Unlit = Unlit };
+    /// <summary>
+    /// See-through surfaces only: the alpha (at most the base colour's) they are drawn with when the
+    /// camera is behind them, beyond the side their local -Z faces; 0 hides them from there. A glassy
+    /// wall across a doorway, its local +Z facing out, stays plain from outside and faint from inside.
+    /// Null: the same from either side.
+    /// </summary>
+    public float? AlphaFromBehind { get; set; }
+
+    public Material Clone() => new(Name, Color) { Emission = Emission, HorizonColor = HorizonColor, Unlit = Unlit, AlphaFromBehind = AlphaFromBehind };
 }

@@ -46,6 +46,33 @@ public sealed class SeeThroughPartsTests
         Assert.Equal(["glow", "barrier", "barrier", "wall"], parts.Parts.Select(part => part.Material.Name));
     }
 
+    [Theory]
+    [InlineData("from inside the house, behind the barrier", 0, 0, 0.12f)]
+    [InlineData("from inside, far off to one side", -30, 5, 0.12f)]
+    [InlineData("from outside, in front of it", 0, 12, 0.55f)]
+    [InlineData("from its end, level with it", 20, 6, 0.55f)]
+    public void A_barrier_that_faces_out_is_faint_from_behind_and_plain_from_in_front(string from, float x, float z, float alpha)
+    {
+        var faint = new Material("faint barrier", Barrier.Color) { AlphaFromBehind = 0.12f };
+
+        parts.Add(0, faint, 0.55f, Matrix4x4.CreateScale(33f, 3f, 0.3f) * Matrix4x4.CreateTranslation(0, 1.5f, 6f), new Vector3(x, 2f, z));
+
+        Assert.True(alpha == parts.Parts.Single().Alpha, $"{from}: drawn at {parts.Parts.Single().Alpha}");
+    }
+
+    [Fact]
+    public void A_surface_hidden_from_behind_is_left_out_there_and_a_faded_one_stays_as_faded()
+    {
+        var hidden = new Material("hidden from behind", Barrier.Color) { AlphaFromBehind = 0f };
+        var placement = Matrix4x4.CreateScale(4f, 3f, 0.3f) * Matrix4x4.CreateTranslation(0, 1.5f, 6f);
+
+        parts.Add(0, hidden, 0.55f, placement, Vector3.Zero);
+        parts.Add(0, hidden, 0.55f, placement, new Vector3(0, 0, 12));
+        parts.Add(0, new Material("faint", Barrier.Color) { AlphaFromBehind = 0.3f }, 0.1f, placement, Vector3.Zero);
+
+        Assert.Equal([0.55f, 0.1f], parts.Parts.Select(part => part.Alpha));
+    }
+
     private void AddScene()
     {
         parts.Add(0, Barrier, 0.55f, Matrix4x4.CreateScale(33f, 3f, 0.3f) * Matrix4x4.CreateTranslation(0, 0, 6f), Vector3.Zero);

@@ -18,6 +18,19 @@ public sealed class FakeDevices : IDeviceSource
 
     public bool PointerOverWindow { get; set; } = true;
 
+    /// <summary>Held as the window holds it: hidden in the middle of the window, moving by the mouse's motion as far as it goes.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The window's size: its middle is where a held pointer is kept.</summary>
+    public Vector2 WindowSize { get; set; } = new(1280, 720);
+
+    /// <summary>Where the screen ends, in window pixels: a pointer that is not held stops there, as the display stops it.</summary>
+    public Vector2 ScreenEnd { get; set; } = new(1280, 720);
+
+    /// <summary>The mouse moved by <paramref name="pixels"/>: the pointer follows it, up to the screen's edge unless it is held.</summary>
+    public void MoveMouse(Vector2 pixels) =>
+        Pointer = PointerHeld ? Pointer + pixels : Vector2.Clamp(Pointer + pixels, Vector2.Zero, ScreenEnd - Vector2.One);
+
     /// <summary>A key pressed and let go between two frames: queued by the window, not held when it polls.</summary>
     public void TapKey(Key key) => queuedPresses.Enqueue(key);
 
@@ -65,5 +78,17 @@ public sealed class FakeDevices : IDeviceSource
 
     public void ReadGamepad(DeviceState state)
     {
+    }
+
+    public void HoldPointer()
+    {
+        PointerHeld = true;
+        Pointer = WindowSize / 2f;
+    }
+
+    public void ReleasePointer(Vector2 at)
+    {
+        PointerHeld = false;
+        Pointer = at;
     }
 }

@@ -46,7 +46,7 @@ public sealed class StaticWorldQueryTests : IDisposable
     }
 
     [Fact]
-    public void A_cast_tells_the_nearest_solid_within_its_reach()
+    public void A_cast_tells_the_nearest_solid_within_its_reach_that_counts()
     {
         scene.Wall(new Vector3(9, 0, 0), Vector3.One);
         var near = scene.Wall(new Vector3(4, 0, 0), Vector3.One);
@@ -60,6 +60,8 @@ public sealed class StaticWorldQueryTests : IDisposable
         Assert.False(physics.SphereCast(Vector3.Zero, Vector3.UnitX, CastRadius, 3f, out _));
         Assert.True(physics.SphereCast(new Vector3(4, 0.6f, 0), Vector3.UnitX, CastRadius, 10f, out var inside));
         Assert.Equal(0f, inside.Distance);
+        Assert.True(physics.SphereCast(Vector3.Zero, Vector3.UnitX, CastRadius, 10f, out var past, solid => solid != near));
+        Assert.Equal(9f - 0.5f - CastRadius, past.Distance, 1e-4f);
     }
 
     [Fact]
