@@ -6,7 +6,7 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// The settings screen: a dimmed window with sound, music, camera sensitivity and UI scale
-/// sliders. On the map it is also the pause screen, opened from the HUD's Settings button or with
+/// sliders, and the switch of the first session's guide. On the map it is also the pause screen, opened from the HUD's Settings button or with
 /// Escape; in the main menu it is a screen of its own that Back leaves, and nothing pauses.
 /// </summary>
 public static class SettingsPanelPrefab
@@ -57,7 +57,9 @@ public static class SettingsPanelPrefab
         settings.musicSlider = Row(world, screen.SceneObject, 368, "Music", 0f, 1f);
         settings.sensitivitySlider = Row(world, screen.SceneObject, 426, "Camera", 0.1f, 1f);
         settings.uiScaleSlider = Row(world, screen.SceneObject, 484, "UI scale", SettingsManager.SmallestUiScale, SettingsManager.LargestUiScale);
-        UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 580, 200, 56), closeCaption, settings.CloseSettings);
+        UiPrefab.Text(world, "GuideLabel", screen.SceneObject, new UiRect(380, 520, 150, 44), "Guide", 28f, TextAlignment.Left);
+        settings.guideSwitch = UiPrefab.Button(world, "GuideSwitch", screen.SceneObject, new UiRect(540, 522, 120, 40), "On", settings.ToggleGuide, textSize: 22f);
+        UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 596, 200, 56), closeCaption, settings.CloseSettings);
         settings.settingsScreen = backdrop.SceneObject;
         backdrop.SceneObject.AddComponent<ShowMediumBanner>();
         backdrop.SceneObject.SetActive(false);

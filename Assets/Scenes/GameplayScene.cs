@@ -17,7 +17,8 @@ namespace Game.Scenes;
 /// player's house south of it with ten places and two lock pads, the opponents' houses either
 /// side of it with a guard each, the characters won with videos on their pedestals beside the
 /// path from the house to the lane and the item pickups across the path from them, the thieves who
-/// come for the player's house, the town around, the player, the HUD and the settings screen.
+/// come for the player's house, the town around, the player, the HUD with the first session's
+/// guide, and the settings screen.
 /// </summary>
 public static class GameplayScene
 {
@@ -49,7 +50,8 @@ public static class GameplayScene
         EffectsPrefab.Create(world, hud);
         var prompts = hud.SceneObject.FindChild(HudPrefab.PlayName)!;
         var freeLock = LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
-        LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
+        var paidLock = LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
+        GuidePrefab.Create(world, hud, freeLock, paidLock);
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
         // Beside the path to the lane, inside the thieves' loop and clear of the lane's trees.

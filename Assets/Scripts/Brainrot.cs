@@ -268,6 +268,7 @@ public sealed class Brainrot : Component
 
         PriceManager.instance?.SetCurrency(generatedMoney, "collected from " + characterName);
         Log.Info(FormattableString.Invariant($"Collected ${generatedMoney} from {characterName}; the wallet holds ${PriceManager.ReadWallet(Log)}."));
+        FirstSessionGuide.StepDone(GuideStep.CollectItsMoney);
         generatedMoney = 0;
         return true;
     }

@@ -55,6 +55,7 @@ public sealed class Lock : Component
         Log.Info(FormattableString.Invariant($"The house is locked for {duration + 2} s ({(isFreeLock ? "the free lock" : "the video lock")})."));
         ShowEngaged();
         CallLater(nameof(UnlockWithDelay), 2);
+        FirstSessionGuide.StepDone(GuideStep.LockYourHouse);
     }
 
     public void UnlockWithDelay()

@@ -184,6 +184,7 @@ public sealed class Player : Component
                 break;
             case "StealCollectionCollider":
                 deliveryVolumesInside++;
+                FirstSessionGuide.PlayerCameHome();
                 if (carriedBrainrot)
                 {
                     Deliver();

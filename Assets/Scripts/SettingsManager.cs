@@ -27,6 +27,9 @@ public sealed class SettingsManager : Component
     public UiSlider? sensitivitySlider;
     public UiSlider? uiScaleSlider;
     public UiScaler? uiScaler;
+
+    /// <summary>Switches the first session's guide off and on again (stored under <see cref="FirstSessionGuide.OffKey"/>).</summary>
+    public UiButton? guideSwitch;
     public SceneObject? settingsScreen;
     public bool pausesGame = true;
 
@@ -52,6 +55,13 @@ public sealed class SettingsManager : Component
         {
             uiScaler.Factor = value;
         }
+    }
+
+    /// <summary>Switches the guide off, or on again; its caption says which it is now.</summary>
+    public void ToggleGuide()
+    {
+        Prefs.SetInt(FirstSessionGuide.OffKey, FirstSessionGuide.IsSwitchedOff ? 0 : 1);
+        ShowGuideSwitch();
     }
 
     public void OpenSettings()
@@ -98,6 +108,7 @@ public sealed class SettingsManager : Component
         Connect(musicSlider, Prefs.GetFloat(MusicKey, 1f), ApplyMusic);
         Connect(sensitivitySlider, Prefs.GetFloat(SensitivityKey, 0.5f), ApplySensitivity);
         Connect(uiScaleSlider, StoredUiScale(), ApplyUiScale);
+        ShowGuideSwitch();
     }
 
     protected override void OnFrame()
@@ -110,6 +121,14 @@ public sealed class SettingsManager : Component
 
     /// <summary>Leaving the map with the screen open must not leave the next scene standing still.</summary>
     protected override void OnDisabled() => Time.Release(this);
+
+    private void ShowGuideSwitch()
+    {
+        if (guideSwitch?.Label is { } caption)
+        {
+            caption.Text = FirstSessionGuide.IsSwitchedOff ? "Off" : "On";
+        }
+    }
 
     /// <summary>Shows the stored value (limited to the slider's range), stores what it shows, then stores every move.</summary>
     private static void Connect(UiSlider? slider, float stored, Action<float> apply)

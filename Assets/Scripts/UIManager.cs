@@ -88,6 +88,7 @@ public sealed class UIManager : Component
             wallet.SetCurrencyAfterBuy(wallet.GetPlayerCurrency() - brainrot.priceValue, "bought " + brainrot.characterName);
             effects?.Bought(brainrot.SceneObject, brainrot.priceValue);
             Tell($"Bought {brainrot.characterName} for ${brainrot.priceValue}; the wallet holds ${wallet.GetPlayerCurrency()}.");
+            FirstSessionGuide.StepDone(GuideStep.BuyABrainrot);
         }
 
         AudioManager.PlayEffect(audio => audio.positiveSfx);
@@ -156,6 +157,7 @@ public sealed class UIManager : Component
         }
 
         Tell($"Took {obj.Name} back from its thief, to carry home.");
+        FirstSessionGuide.StepDone(GuideStep.TakeItBack);
     }
 
     public void UnlockHouse() => ads?.ShowRewardedVideo(UnlockNow);

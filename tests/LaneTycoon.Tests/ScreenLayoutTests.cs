@@ -46,7 +46,7 @@ public sealed class ScreenLayoutTests
 
     /// <summary>What play shows now and then on the map, all at once: the prompts, the notices, a lock pad's circle.</summary>
     private static readonly string[] ShownInPlay =
-        ["BuyPrompt", "SellPrompt", "StealPrompt", "UnlockHousePrompt", "NotEnoughMoney", "StealingNotice", "StolenNotice", "CoinAttraction", "FreeLockCircle"];
+        ["BuyPrompt", "SellPrompt", "StealPrompt", "UnlockHousePrompt", "NotEnoughMoney", "StealingNotice", "StolenNotice", "CoinAttraction", "FreeLockCircle", GuidePrefab.GoalName];
 
     public static TheoryData<string> Screens() => [.. Openings.Keys];
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scenes;
 using Game.Scripts.Opponents;
+using Game.Tests.PlayThrough;
 using LaneTycoon.CrashLoop;
 using LaneTycoon.Tests.Support;
 using Platform.Engine.Hosting;

@@ -4,7 +4,7 @@ using Game.Scripts;
 using Game.Scripts.Opponents;
 using Platform.Engine.Core;
 
-namespace LaneTycoon.CrashLoop;
+namespace Game.Tests.PlayThrough;
 
 /// <summary>
 /// The way a player runs round what stands on the map instead of into it: the walls of the houses
@@ -13,7 +13,7 @@ namespace LaneTycoon.CrashLoop;
 /// video. So the player gets to a thief running behind the house, to a guard behind an opponent's
 /// house, or home from inside one.
 /// </summary>
-internal sealed class Obstacles
+public sealed class Obstacles
 {
     /// <summary>
     /// How far from a wall's end the player's way keeps: its width, the wall's, and room for the
