@@ -51,14 +51,15 @@ public static class GameplayScene
         var prompts = hud.SceneObject.FindChild(HudPrefab.PlayName)!;
         var freeLock = LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(-7f, 0, 7.5f), free: true, seconds: 60, fillSeconds: 1.5f);
         var paidLock = LockPadPrefab.Create(world, prompts, HouseCenter + new Vector3(7f, 0, 7.5f), free: false, seconds: 120, fillSeconds: 1.5f);
-        GuidePrefab.Create(world, hud, freeLock, paidLock);
+        var guide = GuidePrefab.Create(world, hud, freeLock, paidLock);
         OpponentHousePrefab.Create(world, "Bruno", HouseCenter + new Vector3(-30f, 0, 0), Palette.Buildings[0], OpponentRoster.Bruno);
         OpponentHousePrefab.Create(world, "Greta", HouseCenter + new Vector3(30f, 0, 0), Palette.Buildings[1], OpponentRoster.Greta);
         // Beside the path to the lane, inside the thieves' loop and clear of the lane's trees.
         VideoCharacterPrefab.CreateRow(world, VideoUnlockRoster.Characters, new Vector3(5f, 0, 4f));
         // The other side of the path, facing the video characters, as far from the thieves' loop.
         PickupPrefab.CreateRow(world, new Vector3(-5f, 0, 4f));
-        BuildThieves(world, player, freeLock, house, hud);
+        // No thief comes before a new player has been told how to lock the house.
+        BuildThieves(world, player, freeLock, house, hud).holdUntil = () => guide.HasShownTheLockStep;
         BuildGuards(world);
         AudioPrefab.Create(world);
         BuildAutoSave(world, house);
@@ -91,7 +92,7 @@ public static class GameplayScene
     /// They arrive one after another once the house holds something they may take, and a warning
     /// names the one about to walk in.
     /// </summary>
-    private static void BuildThieves(World world, Player player, Lock freeLock, MyHouse house, UIManager hud)
+    private static ArrivalSchedule BuildThieves(World world, Player player, Lock freeLock, MyHouse house, UIManager hud)
     {
         Walkable(world, "ThievesWalk", new Vector3(0, 0, -1), new Vector2(42, 48));
         world.CreateObject(OpponentController.MidPointName).Transform.Position = HouseCenter + new Vector3(0, 0, 13f);
@@ -105,6 +106,7 @@ public static class GameplayScene
         }
 
         ThiefWarningPrefab.Create(world, thieves, hud, player, house);
+        return schedule;
     }
 
     /// <summary>

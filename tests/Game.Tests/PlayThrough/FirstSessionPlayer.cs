@@ -3,7 +3,6 @@ using System.Numerics;
 using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;
-using LaneTycoon.CrashLoop;
 using Platform.Engine.Core;
 using Lock = Game.Scripts.Lock;
 
@@ -16,9 +15,11 @@ namespace Game.Tests.PlayThrough;
 /// when a thief is announced (the free pad while it stands, else the video one) and runs after
 /// every thief that carries one of its brainrots off, strikes it and carries it home; a careless
 /// one minds no thief. It takes every video the idle-ad panels offer ($500 each) and never the
-/// free cash button, nor sells. What it earned, bought and kept is read from the game's log.
+/// free cash button, nor sells. A guided player, before anything it knows, does what the guide's
+/// goal line says while there is one, going where its arrow points. What it earned, bought and kept
+/// is read from the game's log.
 /// </summary>
-public sealed class FirstSessionPlayer(Launch game, bool mindsThieves)
+public sealed class FirstSessionPlayer(Launch game, bool mindsThieves, bool followsGuide = false)
 {
     /// <summary>How often the piles are collected, besides whenever they would buy the next brainrot.</summary>
     private const double CollectEvery = 45;
@@ -100,6 +101,10 @@ public sealed class FirstSessionPlayer(Launch game, bool mindsThieves)
             game.Controls.Press("Watch video");
             game.Ads.WatchVideo();
         }
+        else if (followsGuide && Guide.Current is { } step)
+        {
+            Follow(step);
+        }
         else if (mindsThieves && CarryingThief() is { } thief)
         {
             TakeBack(thief);
@@ -120,6 +125,45 @@ public sealed class FirstSessionPlayer(Launch game, bool mindsThieves)
         {
             RunTo(() => AtHome, () => Steering.FlatDistance(Me, AtHome) < 1f, "go home");
             game.StepSeconds(0.5);
+        }
+    }
+
+    private static FirstSessionGuide Guide => FirstSessionGuide.instance!;
+
+    /// <summary>Does what the goal line of <paramref name="step"/> says, where the guide points.</summary>
+    private void Follow(GuideStep step)
+    {
+        var target = Guide.Target ?? Me;
+        StepOutOfWhatIsUnderfoot(target);
+        switch (step)
+        {
+            case GuideStep.BuyABrainrot:
+                Buy(World.FindComponents<Brainrot>().Where(b => b.IsOnLane).MinBy(b => Steering.FlatDistance(b.Transform.Position, target))!);
+                break;
+            case GuideStep.LockYourHouse:
+                LockTheHouse();
+                break;
+            case GuideStep.TakeItBack when CarryingThief() is { } thief:
+                TakeBack(thief);
+                break;
+            default:
+                RunTo(() => Guide.Target ?? Me, () => Guide.Current != step, Guide.goalText!.Text);
+                break;
+        }
+
+        if (Guide.Current == step)
+        {
+            game.StepSeconds(0.5);
+        }
+    }
+
+    /// <summary>A volume counts when it is walked into: standing in one at the target already, the player steps back out first.</summary>
+    private void StepOutOfWhatIsUnderfoot(Vector3 target)
+    {
+        if (Steering.FlatDistance(Me, target) < 2.5f)
+        {
+            var away = Me + new Vector3(0, 0, 3.5f);
+            RunTo(() => away, () => Steering.FlatDistance(Me, target) > 3f, "step back", 10);
         }
     }
 

@@ -1,3 +1,4 @@
+using Game.Scripts;
 using Game.Tests.Support;
 using Platform.Engine.App;
 using Xunit.Abstractions;
@@ -8,7 +9,7 @@ namespace Game.Tests.PlayThrough;
 /// The first ten minutes of a new installation, from the first splash, played closed-loop by a
 /// scripted player (see <see cref="FirstSessionPlayer"/>) on a few seeds of the lane's draw: one
 /// that follows the guide and minds the thieves (locks when warned, runs after every thief), and
-/// one that ignores them. The figures are written to the test's output.
+/// one that ignores them; and one that does what the guide says and nothing more about thieves. The figures are written to the test's output.
 /// </summary>
 public sealed class FirstTenMinutesTests(ITestOutputHelper output)
 {
@@ -30,17 +31,28 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
         Assert.True(careless.KeptShare < attentive.KeptShare, "ignoring the thieves costs brainrots");
     }
 
-    private SessionFigures Play(int seed, bool mindsThieves)
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Following_only_the_guide_a_new_player_buys_within_a_minute_and_does_every_step_within_ten(int seed)
+    {
+        var guided = Play(seed, mindsThieves: false, followsGuide: true);
+
+        Assert.InRange(guided.PurchasedAt[0], 0, 60);
+        var guide = FirstSessionGuide.instance!;
+        Assert.All(Enum.GetValues<GuideStep>(), step => Assert.True(guide.IsDone(step), $"the guide's step {step} was not done in ten minutes"));
+    }
+
+    private SessionFigures Play(int seed, bool mindsThieves, bool followsGuide = false)
     {
         var directory = Directory.CreateTempSubdirectory("first-ten-minutes").FullName;
         try
         {
             using var game = new Launch(directory, new ManualClock(new DateTime(2026, 3, 2, 10, 0, 0)), seed);
-            var player = new FirstSessionPlayer(game, mindsThieves);
+            var player = new FirstSessionPlayer(game, mindsThieves, followsGuide);
             player.OpenTheMap();
             player.PlayUntil(TenMinutes);
             var figures = player.Figures();
-            output.WriteLine($"seed {seed}, {(mindsThieves ? "minds the thieves" : "ignores them")}: {figures}");
+            output.WriteLine($"seed {seed}, {(followsGuide ? "follows the guide, " : "")}{(mindsThieves ? "minds the thieves" : "ignores them")}: {figures}");
             return figures;
         }
         finally

@@ -88,12 +88,10 @@ public sealed class CameraOnTheMapTests : IDisposable
             case Blocker.BrainrotOnTheLane:
                 return (host.World.FindComponents<Brainrot>().First(b => !b.isAI && !b.isBought).SceneObject, 1.4f, 0f);
             case Blocker.Thief:
-                while (host.World.FindComponent<StealrotAIExtension>() == null && host.World.Time.Time < 180)
-                {
-                    host.StepSeconds(1);
-                }
-
-                return (host.World.FindComponent<StealrotAIExtension>()!.SceneObject, 1.4f, 0f);
+                // Thieves come only for a house with something in it; this one is brought to town.
+                var thief = host.World.FindComponents<StealrotAIExtension>(includeInactive: true).First().SceneObject;
+                thief.SetActive(true);
+                return (thief, 1.4f, 0f);
             case Blocker.Guard:
                 return (host.World.FindComponents<EnemyAI>().First().SceneObject, 1.4f, 0f);
             default:

@@ -21,7 +21,7 @@ public sealed class FirstSessionGuideTests : IDisposable
     [Fact]
     public void Each_goal_comes_in_turn_points_at_its_target_and_a_step_done_stays_done_at_the_next_start()
     {
-        using (var first = new MapStory(dataDirectory))
+        using (var first = new MapStory(dataDirectory, guide: true))
         {
             first.Host.StepFrame();
             AssertGoal(GuideStep.BuyABrainrot, Guide.Target);
@@ -39,7 +39,7 @@ public sealed class FirstSessionGuideTests : IDisposable
             first.Host.Session.Quit();
         }
 
-        using var second = new MapStory(dataDirectory);
+        using var second = new MapStory(dataDirectory, guide: true);
         second.Host.StepSeconds(2);
         Assert.Equal((1, 1, 0), (Prefs.GetInt(FirstSessionGuide.DoneKey(GuideStep.BuyABrainrot)), Prefs.GetInt(FirstSessionGuide.DoneKey(GuideStep.WalkItHome)), Prefs.GetInt(FirstSessionGuide.DoneKey(GuideStep.CollectItsMoney))));
         var home = second.Named(Bought);
@@ -61,7 +61,7 @@ public sealed class FirstSessionGuideTests : IDisposable
     [Fact]
     public void A_thiefs_errand_brings_the_last_goal_and_once_every_step_is_done_the_guide_never_shows_again()
     {
-        using (var first = new MapStory(dataDirectory))
+        using (var first = new MapStory(dataDirectory, guide: true))
         {
             foreach (var step in new[] { GuideStep.BuyABrainrot, GuideStep.WalkItHome, GuideStep.CollectItsMoney, GuideStep.LockYourHouse })
             {
@@ -81,7 +81,7 @@ public sealed class FirstSessionGuideTests : IDisposable
             first.Host.Session.Quit();
         }
 
-        using var second = new MapStory(dataDirectory);
+        using var second = new MapStory(dataDirectory, guide: true);
         var again = second.Named(Bought);
         second.WaitUntilStolen(again);
         second.Host.StepSeconds(1);
@@ -92,7 +92,7 @@ public sealed class FirstSessionGuideTests : IDisposable
     [Fact]
     public void The_settings_switch_hides_the_guide_and_shows_it_again()
     {
-        using var map = new MapStory(dataDirectory);
+        using var map = new MapStory(dataDirectory, guide: true);
         map.Host.StepFrame();
         var settings = map.World.FindComponent<SettingsManager>()!;
         var toggle = settings.guideSwitch!;

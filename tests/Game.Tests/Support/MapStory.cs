@@ -5,6 +5,7 @@ using Game.Scripts.Opponents;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
+using Platform.Engine.Storage;
 
 namespace Game.Tests.Support;
 
@@ -13,14 +14,19 @@ namespace Game.Tests.Support;
 /// in: buy a brainrot and let it walk home, wait for a thief to carry it off, beat the thief, walk
 /// home with what the player carries, take a brainrot out of an opponent's house, leave for the
 /// menu and come back. The player is moved by hand (teleported), so nothing depends on steering.
+/// The first session's guide is switched off unless asked for: it would hold the thieves back.
 /// </summary>
 public sealed class MapStory : IDisposable
 {
     public const long StartingWallet = 10_000;
 
-    public MapStory(string? dataDirectory = null, int seed = 7)
+    public MapStory(string? dataDirectory = null, int seed = 7, bool guide = false)
     {
         Host = GameHost.Create(dataDirectory, seed: seed);
+        if (!guide)
+        {
+            Prefs.SetInt(FirstSessionGuide.OffKey, 1);
+        }
         Host.World.LoadSceneNow(GameplayScene.Name);
         Host.StepFrame();
     }
