@@ -33,11 +33,12 @@ public sealed class FirstTenMinutesTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void Following_only_the_guide_a_new_player_buys_within_a_minute_and_does_every_step_within_ten(int seed)
+    public void Following_only_the_guide_a_new_player_buys_within_a_minute_does_every_step_and_makes_five_purchases_within_ten(int seed)
     {
         var guided = Play(seed, mindsThieves: false, followsGuide: true);
 
         Assert.InRange(guided.PurchasedAt[0], 0, 60);
+        Assert.True(guided.Purchases >= 5, $"{guided.Purchases} purchases in ten minutes");
         var guide = FirstSessionGuide.instance!;
         Assert.All(Enum.GetValues<GuideStep>(), step => Assert.True(guide.IsDone(step), $"the guide's step {step} was not done in ten minutes"));
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Game.Scripts;
 using LaneTycoon.CrashLoop;
 using LaneTycoon.Pilot;
 using LaneTycoon.Tests.Support;
@@ -55,6 +56,8 @@ public sealed partial class PlayThroughScriptTests : IDisposable
         ];
         Assert.True(expected.All(story.Contains), $"The first launch's script no longer plays the story (the game has changed under it?); the recording test leaves a fresh one in {Recorded(FirstLaunchScript)}. Its story:\n{string.Join('\n', story)}");
         var left = Read(data);
+        // The story does each of the guide's steps once; the second launch, a process of its own, asks for none of them again.
+        Assert.All(Enum.GetNames<GuideStep>(), step => Assert.Contains($"{FirstSessionGuide.DoneKeyPrefix}{step}=1", left.Kept));
 
         var run = GameProcess.Run(needsWindow: true, "--seed", $"{Seed}", "--script", Committed(SecondLaunchScript), "--data-dir", data);
 
@@ -62,6 +65,7 @@ public sealed partial class PlayThroughScriptTests : IDisposable
         Assert.DoesNotContain("First run", run.Output);
         Assert.DoesNotContain("Claimed", run.Output);
         Assert.DoesNotContain("Item unlocked", run.Output);
+        Assert.DoesNotContain("The guide's step", run.Output);
         Assert.Contains("[info] Item equipped: Spiked Club", run.Output);
         var collected = Collections().Matches(run.Output)
             .GroupBy(match => match.Groups["name"].Value, match => long.Parse(match.Groups["amount"].Value, CultureInfo.InvariantCulture))
@@ -91,7 +95,7 @@ public sealed partial class PlayThroughScriptTests : IDisposable
     {
         using var store = StoreFile.Open(Path.Combine(dataDirectory, StoreFile.FileName));
         using var command = store.CreateCommand();
-        command.CommandText = "SELECT group_concat(key || '=' || value, ' ') FROM (SELECT key, value FROM prefs WHERE key IN ('FirseSession', 'DailyReward_Day', 'DailyReward_Date', 'DailyReward_Claimed') OR key LIKE 'ItemUnlocked_%' ORDER BY key)";
+        command.CommandText = "SELECT group_concat(key || '=' || value, ' ') FROM (SELECT key, value FROM prefs WHERE key IN ('FirseSession', 'DailyReward_Day', 'DailyReward_Date', 'DailyReward_Claimed') OR key LIKE 'ItemUnlocked_%' OR key LIKE 'GuideDone_%' ORDER BY key)";
         return (StoreFile.ReadWallet(store), HouseState.Brainrots(SavedHouse.ReadSavedScene(store)), (string)command.ExecuteScalar()!);
     }
 
