@@ -12,7 +12,8 @@ namespace Bench.Frames;
 
 /// <summary>
 /// Whole window frames of the real gameplay map through the desktop host, uncapped and offline,
-/// seen from where the follow camera stands when the map starts and held there (no script, no
+/// on a fresh data directory as a player's game has one (so the store flushes its snapshot of the
+/// map once a second), seen from where the follow camera stands when the map starts and held there (no script, no
 /// input), against a bare raylib loop that draws nothing (clear, present) in the same window, in
 /// alternating blocks so that both see the same machine state: what is left over is what the
 /// game costs above the window's own price of a frame.
@@ -31,7 +32,20 @@ public static class GameplayFrames
 
     public static int Run()
     {
-        var options = new HostSettings { DataDirectory = null, Seed = 1, Offline = true };
+        var dataDirectory = Directory.CreateTempSubdirectory("gameplay-frames").FullName;
+        try
+        {
+            return Run(dataDirectory);
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+
+    private static int Run(string dataDirectory)
+    {
+        var options = new HostSettings { DataDirectory = dataDirectory, Seed = 1, Offline = true };
         using var host = new DesktopHost(new GameSession(options, GameScenes.Register, logToConsole: false));
         AdServicesInstaller.Install(host.World, options);
         host.Open(framesPerSecond: 0);
@@ -51,7 +65,7 @@ public static class GameplayFrames
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         host.Close();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
-            gameplay map against a loop drawing nothing, {width}x{height}, uncapped, {Rounds} x {BlockFrames} frames each, alternating, after {WarmUpFrames} to warm up
+            gameplay map on a data directory against a loop drawing nothing, {width}x{height}, uncapped, {Rounds} x {BlockFrames} frames each, alternating, after {WarmUpFrames} to warm up
               window frame: mean {frames.MeanMilliseconds:0.00} ms, median {frames.Percentile(0.5):0.00} ms, 95th percentile {frames.Percentile(0.95):0.00} ms, {frames.BytesPerFrame:0.0} bytes allocated per frame ({frames.AllocatingFrames} of {Frames} frames allocated)
               empty frame:  mean {empty.MeanMilliseconds:0.00} ms, median {empty.Percentile(0.5):0.00} ms, 95th percentile {empty.Percentile(0.95):0.00} ms
               the game's share: {frames.MeanMilliseconds - empty.MeanMilliseconds:0.00} ms a frame (mean), {frames.Percentile(0.5) - empty.Percentile(0.5):0.00} ms (median)
