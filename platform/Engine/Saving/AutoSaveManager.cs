@@ -14,6 +14,7 @@ namespace Platform.Engine.Saving;
 public sealed class AutoSaveManager : Component, ISceneBuildListener, ISavedState
 {
     private readonly List<SavedObject> saved = [];
+    private SnapshotWriter? snapshots;
     private string sceneName = "";
 
     public IReadOnlyList<SavedObject> SavedObjects => saved;
@@ -30,6 +31,11 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener, ISavedStat
         if (entry == null)
         {
             entry = new SavedObject(target);
+            if (saved.Exists(e => e.Key == entry.Key))
+            {
+                throw new ArgumentException($"Another object kept by the auto-save was at \"{entry.Key}\" when it was kept: the two would share one state.", nameof(target));
+            }
+
             saved.Add(entry);
         }
 
@@ -41,28 +47,52 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener, ISavedStat
     }
 
     /// <summary>Keeps the named fields of <paramref name="component"/> (checked now: a wrong name is a programming error).</summary>
+    /// <summary>
+    /// Keeps the named fields of <paramref name="component"/>, all in one call: its fields are kept
+    /// under its type's name, so one object keeps those of one component of a type. Checked now: a
+    /// wrong name is a programming error.
+    /// </summary>
     public void Keep(Component component, params string[] fields)
     {
-        foreach (var name in fields)
+        var type = component.GetType();
+        var kept = Array.ConvertAll(fields, name =>
         {
-            var field = component.GetType().GetField(name, SavedStateFormat.FieldFlags)
-                ?? throw new ArgumentException($"{component.GetType().Name} has no field named \"{name}\".", nameof(fields));
-            if (!SavedValueCodec.CanKeep(field.FieldType))
-            {
-                throw new ArgumentException($"The save system cannot keep {component.GetType().Name}.{name} ({field.FieldType.Name}).", nameof(fields));
-            }
+            var field = type.GetField(name, SavedStateFormat.FieldFlags)
+                ?? throw new ArgumentException($"{type.Name} has no field named \"{name}\".", nameof(fields));
+            return SavedValueCodec.CanKeep(field.FieldType)
+                ? KeptField.Of(field)
+                : throw new ArgumentException($"The save system cannot keep {type.Name}.{name} ({field.FieldType.Name}).", nameof(fields));
+        });
+        var entry = Keep(component.SceneObject);
+        if (entry.Fields.Exists(other => other.Component.GetType() == type))
+        {
+            throw new ArgumentException($"The auto-save already keeps fields of a {type.Name} on {entry.Key}; name them all in one call.", nameof(component));
         }
 
-        Keep(component.SceneObject).Fields.Add((component, fields));
+        entry.Fields.Add((component, kept));
     }
 
-    /// <summary>Keeps whether <paramref name="component"/> is enabled.</summary>
-    public void KeepEnabled(Component component) => Keep(component.SceneObject).EnableFlags.Add(component);
+    /// <summary>Keeps whether <paramref name="component"/> is enabled (kept under its type's name: one component of a type per object).</summary>
+    public void KeepEnabled(Component component)
+    {
+        var entry = Keep(component.SceneObject);
+        var key = SavedStateFormat.EnabledKey(component);
+        var same = entry.EnableFlags.Find(flag => flag.Key == key).Component;
+        if (same != null && same != component)
+        {
+            throw new ArgumentException($"The auto-save already keeps whether a {component.GetType().Name} on {entry.Key} is enabled.", nameof(component));
+        }
+
+        if (same == null)
+        {
+            entry.EnableFlags.Add((component, key));
+        }
+    }
 
     /// <summary>Saves now, with the preferences, in one transaction; false when it did not reach the disk.</summary>
     public bool Save() => World.Store.Flush();
 
-    public string TakeSnapshot() => new SavedStateFormat(World).Write(sceneName, saved);
+    public string TakeSnapshot() => (snapshots ??= new SnapshotWriter()).Take(sceneName, saved);
 
     void ISceneBuildListener.OnSceneBuilt()
     {

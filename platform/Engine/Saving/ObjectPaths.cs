@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Engine.Core;
 
 namespace Platform.Engine.Saving;
@@ -10,8 +11,26 @@ public static class ObjectPaths
 {
     public static string PathOf(SceneObject sceneObject)
     {
-        var segment = Segment(sceneObject);
-        return sceneObject.Parent == null ? segment : PathOf(sceneObject.Parent) + "/" + segment;
+        var buffer = new char[64];
+        return new string(buffer, 0, WritePath(sceneObject, ref buffer));
+    }
+
+    /// <summary>
+    /// Writes the path of <paramref name="sceneObject"/> into <paramref name="buffer"/> (made
+    /// larger when it is too small) and returns its length: the snapshot names every object it
+    /// refers to this way once a second, without making a string.
+    /// </summary>
+    public static int WritePath(SceneObject sceneObject, ref char[] buffer)
+    {
+        var length = 0;
+        if (sceneObject.Parent != null)
+        {
+            length = WritePath(sceneObject.Parent, ref buffer);
+            Append(ref buffer, ref length, "/");
+        }
+
+        WriteSegment(sceneObject, ref buffer, ref length);
+        return length;
     }
 
     public static SceneObject? Find(World world, string path)
@@ -58,24 +77,61 @@ public static class ObjectPaths
 
     private static string Segment(SceneObject sceneObject)
     {
-        var rank = 0;
-        foreach (var sibling in Siblings(sceneObject))
+        var buffer = new char[32];
+        var length = 0;
+        WriteSegment(sceneObject, ref buffer, ref length);
+        return new string(buffer, 0, length);
+    }
+
+    /// <summary>Its name, a slash in it written as '∕' so that it cannot split the path, then "#n" when it has a rank.</summary>
+    private static void WriteSegment(SceneObject sceneObject, ref char[] buffer, ref int length)
+    {
+        var start = length;
+        Append(ref buffer, ref length, sceneObject.Name);
+        buffer.AsSpan(start, length - start).Replace('/', '∕');
+        if (Rank(sceneObject) is var rank and > 0)
         {
+            Append(ref buffer, ref length, "#");
+            int digits;
+            while (!rank.TryFormat(buffer.AsSpan(length), out digits, default, CultureInfo.InvariantCulture))
+            {
+                Array.Resize(ref buffer, buffer.Length * 2);
+            }
+
+            length += digits;
+        }
+    }
+
+    private static void Append(ref char[] buffer, ref int length, string text)
+    {
+        if (length + text.Length > buffer.Length)
+        {
+            Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + text.Length));
+        }
+
+        text.CopyTo(buffer.AsSpan(length));
+        length += text.Length;
+    }
+
+    /// <summary>How many live siblings before it share its name.</summary>
+    private static int Rank(SceneObject sceneObject)
+    {
+        var siblings = sceneObject.Parent?.Children ?? sceneObject.World.Objects;
+        var rank = 0;
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            var sibling = siblings[i];
             if (sibling == sceneObject)
             {
                 break;
             }
 
-            if (sibling.Name == sceneObject.Name && !sibling.IsDestroyed)
+            if (sibling.Parent == sceneObject.Parent && sibling.Name == sceneObject.Name && !sibling.IsDestroyed)
             {
                 rank++;
             }
         }
 
-        var name = sceneObject.Name.Replace("/", "∕", StringComparison.Ordinal);
-        return rank == 0 ? name : $"{name}#{rank}";
+        return rank;
     }
-
-    private static IEnumerable<SceneObject> Siblings(SceneObject sceneObject) =>
-        sceneObject.Parent?.Children ?? sceneObject.World.Objects.Where(o => o.Parent == null);
 }

@@ -23,9 +23,9 @@ public sealed class SavedObject(SceneObject target)
     /// <summary>When set, nothing of the object is written while this fails, so the next load builds it afresh.</summary>
     public Func<bool>? KeepWhen { get; set; }
 
-    /// <summary>Field names to keep, per component; public or private fields of the component's own class.</summary>
-    public List<(Component Component, string[] Fields)> Fields { get; } = [];
+    /// <summary>Fields to keep, per component; public or private fields of the component's own class.</summary>
+    internal List<(Component Component, KeptField[] Fields)> Fields { get; } = [];
 
-    /// <summary>Components whose enable flag is kept (a volume switched off when its brainrot was taken).</summary>
-    public List<Component> EnableFlags { get; } = [];
+    /// <summary>Components whose enable flag is kept (a volume switched off when its brainrot was taken), with the key it is kept under.</summary>
+    internal List<(Component Component, string Key)> EnableFlags { get; } = [];
 }

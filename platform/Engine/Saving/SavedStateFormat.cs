@@ -9,29 +9,48 @@ namespace Platform.Engine.Saving;
 /// <summary>
 /// The saved state of a scene as JSON: <c>{"version":1,"scene":..,"objects":{"&lt;path&gt;":{..}}}</c>,
 /// one entry per kept object, under its path as the scene was built, with "active", "position" and "eulerAngles" as kept, "&lt;Type&gt;.enabled"
-/// flags, and one object of fields per component type. Reading checks the whole state before it
-/// changes anything: it returns the changes to make, or throws a <see cref="SavedStateProblem"/>.
-/// Objects the state does not mention stay as built; entries the scene no longer has are ignored.
+/// flags, and one object of fields per component type. Writing goes straight into a JSON writer,
+/// without a tree of nodes, and allocates nothing, since the store takes a snapshot once a second.
+/// Reading checks the whole state before it changes anything: it returns the changes to make, or
+/// throws a <see cref="SavedStateProblem"/>. Objects the state does not mention stay as built;
+/// entries the scene no longer has are ignored.
 /// </summary>
 internal sealed class SavedStateFormat(World world)
 {
     public const int Version = 1;
     public const BindingFlags FieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    private static readonly JsonEncodedText VersionKey = JsonEncodedText.Encode("version");
+    private static readonly JsonEncodedText SceneKey = JsonEncodedText.Encode("scene");
+    private static readonly JsonEncodedText ObjectsKey = JsonEncodedText.Encode("objects");
+    private static readonly JsonEncodedText ActiveKey = JsonEncodedText.Encode("active");
+    private static readonly JsonEncodedText PositionKey = JsonEncodedText.Encode("position");
+    private static readonly JsonEncodedText AnglesKey = JsonEncodedText.Encode("eulerAngles");
+
     private readonly SavedValueCodec codec = new(world);
 
-    public string Write(string scene, IEnumerable<SavedObject> saved)
+    /// <summary>The key a component's enable flag is kept under.</summary>
+    public static string EnabledKey(Component component) => component.GetType().Name + ".enabled";
+
+    /// <summary>Writes the state of <paramref name="saved"/> as it stands; nothing is allocated.</summary>
+    public static void Write(Utf8JsonWriter json, SavedValueWriter values, string scene, IReadOnlyList<SavedObject> saved)
     {
-        var objects = new JsonObject();
-        foreach (var entry in saved)
+        json.WriteStartObject();
+        json.WriteNumber(VersionKey, Version);
+        json.WriteString(SceneKey, scene);
+        json.WriteStartObject(ObjectsKey);
+        for (var i = 0; i < saved.Count; i++)
         {
+            var entry = saved[i];
             if (entry.KeepWhen?.Invoke() ?? true)
             {
-                objects[entry.Key] = WriteObject(entry);
+                json.WritePropertyName(entry.Key);
+                WriteObject(json, values, entry);
             }
         }
 
-        return new JsonObject { ["version"] = Version, ["scene"] = scene, ["objects"] = objects }.ToJsonString();
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 
     /// <summary>The changes that put the scene back as <paramref name="text"/> has it; throws when any part does not fit.</summary>
@@ -64,37 +83,40 @@ internal sealed class SavedStateFormat(World world)
         }
     }
 
-    private JsonObject WriteObject(SavedObject entry)
+    private static void WriteObject(Utf8JsonWriter json, SavedValueWriter values, SavedObject entry)
     {
-        var state = new JsonObject();
+        json.WriteStartObject();
         if (entry.KeepActive)
         {
-            state["active"] = entry.Target.ActiveSelf;
+            json.WriteBoolean(ActiveKey, entry.Target.ActiveSelf);
         }
 
         if (entry.KeepPose && (entry.KeepPoseWhen?.Invoke() ?? true))
         {
-            state["position"] = codec.Encode(entry.Target.Transform.Position);
-            state["eulerAngles"] = codec.Encode(entry.Target.Transform.EulerAngles);
+            json.WritePropertyName(PositionKey);
+            values.Write(json, entry.Target.Transform.Position);
+            json.WritePropertyName(AnglesKey);
+            values.Write(json, entry.Target.Transform.EulerAngles);
         }
 
-        foreach (var component in entry.EnableFlags)
+        foreach (var (component, key) in entry.EnableFlags)
         {
-            state[EnabledKey(component)] = component.Enabled;
+            json.WriteBoolean(key, component.Enabled);
         }
 
         foreach (var (component, fields) in entry.Fields)
         {
-            var values = new JsonObject();
-            foreach (var name in fields)
+            json.WriteStartObject(component.GetType().Name);
+            foreach (var field in fields)
             {
-                values[name] = codec.Encode(Field(component, name).GetValue(component));
+                json.WritePropertyName(field.Name);
+                field.Write(component, json, values);
             }
 
-            state[component.GetType().Name] = values;
+            json.WriteEndObject();
         }
 
-        return state;
+        json.WriteEndObject();
     }
 
     private void ReadObject(SavedObject entry, JsonObject state, string path, List<Action> changes)
@@ -113,9 +135,9 @@ internal sealed class SavedStateFormat(World world)
             changes.Add(() => (target.Transform.Position, target.Transform.EulerAngles) = (position, angles));
         }
 
-        foreach (var component in entry.EnableFlags)
+        foreach (var (component, key) in entry.EnableFlags)
         {
-            var enabled = (bool)Required(state, EnabledKey(component), typeof(bool), path)!;
+            var enabled = (bool)Required(state, key, typeof(bool), path)!;
             changes.Add(() => component.Enabled = enabled);
         }
 
@@ -123,10 +145,10 @@ internal sealed class SavedStateFormat(World world)
         {
             var typeName = component.GetType().Name;
             var values = Required(state, typeName, typeof(JsonObject), path) as JsonObject;
-            foreach (var name in fields)
+            foreach (var kept in fields)
             {
-                var field = Field(component, name);
-                var value = Required(values!, name, field.FieldType, $"{path}/{typeName}");
+                var field = kept.Info;
+                var value = Required(values!, field.Name, field.FieldType, $"{path}/{typeName}");
                 changes.Add(() => field.SetValue(component, SavedValueCodec.Merge(field.GetValue(component), value)));
             }
         }
@@ -147,7 +169,4 @@ internal sealed class SavedStateFormat(World world)
         return codec.Decode(node, type, $"{path}/{name}");
     }
 
-    private static FieldInfo Field(Component component, string name) => component.GetType().GetField(name, FieldFlags)!;
-
-    private static string EnabledKey(Component component) => component.GetType().Name + ".enabled";
 }

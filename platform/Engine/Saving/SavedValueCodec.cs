@@ -10,9 +10,10 @@ using Platform.Engine.Core;
 namespace Platform.Engine.Saving;
 
 /// <summary>
-/// Turns field values into JSON and back: numbers, booleans, strings, enums (by name), vectors,
-/// scene object references (by path), arrays and lists of these, and plain record classes
-/// (their public fields). Decoding builds fresh values and changes nothing in the scene: a value of
+/// Reads field values back from the saved state's JSON, as <see cref="SavedValueWriter"/> wrote them:
+/// numbers, booleans, strings, enums (by name), vectors, scene object references (by path), arrays
+/// and lists of these, and plain record classes (their public fields), and says which types can be
+/// kept. Decoding builds fresh values and changes nothing in the scene: a value of
 /// the wrong kind, a null where none may be, or a missing record field throws a
 /// <see cref="SavedStateProblem"/> that says where. A reference to an object the scene no longer
 /// has reads as none.
@@ -23,24 +24,6 @@ internal sealed class SavedValueCodec(World world)
     // never trimmed (a download trims only the framework: TrimMode partial in app/LaneTycoon.csproj),
     // and List<T>'s constructor is in use all over the engine, so what these find by reflection is there.
     private const string KeptWhole = "Saved records are the game's own types, which a trimmed build keeps whole.";
-
-    public JsonNode? Encode(object? value) => value switch
-    {
-        null => null,
-        bool b => JsonValue.Create(b),
-        int i => JsonValue.Create(i),
-        long l => JsonValue.Create(l),
-        float f => float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString(CultureInfo.InvariantCulture)),
-        double d => double.IsFinite(d) ? JsonValue.Create(d) : JsonValue.Create(d.ToString(CultureInfo.InvariantCulture)),
-        string s => JsonValue.Create(s),
-        Enum e => JsonValue.Create(e.ToString()),
-        Vector3 v => new JsonArray(Encode(v.X), Encode(v.Y), Encode(v.Z)),
-        SceneObject o => JsonValue.Create(ObjectPaths.PathOf(o)),
-        Component c => JsonValue.Create(ObjectPaths.PathOf(c.SceneObject)),
-        IList list => new JsonArray([.. list.Cast<object?>().Select(Encode)]),
-        _ when IsRecord(value.GetType()) => EncodeRecord(value),
-        _ => throw new NotSupportedException($"The save system cannot keep a {value.GetType().Name}."),
-    };
 
     public static bool CanKeep(Type type) =>
         type.IsPrimitive || type == typeof(string) || type.IsEnum || type == typeof(Vector3)
@@ -196,17 +179,6 @@ internal sealed class SavedValueCodec(World world)
         return record;
     }
 
-    private JsonObject EncodeRecord(object value)
-    {
-        var json = new JsonObject();
-        foreach (var field in RecordFields(value.GetType()))
-        {
-            json[field.Name] = Encode(field.GetValue(value));
-        }
-
-        return json;
-    }
-
     private static float Single(JsonNode? node, string where) =>
         Real(node) is { } real ? (float)real : throw Problem(where, Describe(node), typeof(float));
 
@@ -257,11 +229,11 @@ internal sealed class SavedValueCodec(World world)
     private static Type ElementType(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
-    private static bool IsRecord(Type type) =>
+    public static bool IsRecord(Type type) =>
         type.IsClass && !typeof(Component).IsAssignableFrom(type) && !typeof(SceneObject).IsAssignableFrom(type)
         && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null;
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
-    private static IEnumerable<FieldInfo> RecordFields(Type type) =>
+    public static IEnumerable<FieldInfo> RecordFields(Type type) =>
         type.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(field => CanKeep(field.FieldType));
 }
