@@ -46,6 +46,9 @@ public sealed class UIManager : Component
     private int startingTime;
     private int counter = 1;
 
+    // The countdown's text for each second from the start down to 0, made once: it changes every second of play.
+    private string[]? adTexts;
+
     /// <summary>Shown instead of charging when a purchase finds every house place taken.</summary>
     public SceneObject? houseFullNotice;
 
@@ -265,9 +268,13 @@ public sealed class UIManager : Component
     {
         if (adDurationText != null)
         {
-            adDurationText.Text = "AD IN : " + string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", idleAdTime / 60, idleAdTime % 60);
+            adTexts ??= [.. Enumerable.Range(0, startingTime + 1).Select(AdText)];
+            adDurationText.Text = idleAdTime >= 0 && idleAdTime < adTexts.Length ? adTexts[idleAdTime] : AdText(idleAdTime);
         }
     }
+
+    private static string AdText(int seconds) =>
+        "AD IN : " + string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
     public void DecreaseTime()
     {

@@ -21,6 +21,9 @@ public sealed class Scheduler
     private readonly Log log;
     private List<DelayedCall> calls = [];
     private List<DelayedCall> spareCalls = [];
+
+    // Calls that ran or were cancelled, to be taken up again by their operation; a component's go when it is destroyed.
+    private readonly List<DelayedCall> spentCalls = [];
     private List<Routine> routines = [];
     private List<Routine> spareRoutines = [];
 
@@ -32,15 +35,21 @@ public sealed class Scheduler
 
     internal void CallLater(Component owner, string operationName, double seconds)
     {
-        var method = FindOperation(owner.GetType(), operationName);
-        if (method == null)
+        var call = TakeSpentCall(owner, operationName);
+        if (call == null)
         {
-            log.Error($"{owner.GetType().Name} has no operation named \"{operationName}\" to call later.");
-            return;
+            var method = FindOperation(owner.GetType(), operationName);
+            if (method == null)
+            {
+                log.Error($"{owner.GetType().Name} has no operation named \"{operationName}\" to call later.");
+                return;
+            }
+
+            call = new DelayedCall(owner, operationName, method.CreateDelegate<Action>(owner));
         }
 
-        var operation = method.CreateDelegate<Action>(owner);
-        calls.Add(new DelayedCall(owner, operationName, operation, time.Time + Math.Max(0, seconds), time.FrameCount));
+        call.Schedule(time.Time + Math.Max(0, seconds), time.FrameCount);
+        calls.Add(call);
     }
 
     internal void CancelCalls(Component owner, string operationName)
@@ -63,6 +72,9 @@ public sealed class Scheduler
                 call.IsCancelled = true;
             }
         }
+
+        // As its component is destroyed: nothing here keeps it alive any longer.
+        spentCalls.RemoveAll(call => call.Owner == owner);
     }
 
     internal bool IsCallPending(Component owner, string operationName) =>
@@ -123,13 +135,26 @@ public sealed class Scheduler
         spareCalls.Clear();
         foreach (var call in calls)
         {
-            if (!call.IsCancelled)
-            {
-                spareCalls.Add(call);
-            }
+            (call.IsCancelled ? spentCalls : spareCalls).Add(call);
         }
 
         (calls, spareCalls) = (spareCalls, calls);
+    }
+
+    private DelayedCall? TakeSpentCall(Component owner, string operationName)
+    {
+        for (var i = 0; i < spentCalls.Count; i++)
+        {
+            var call = spentCalls[i];
+            if (call.Owner == owner && call.OperationName == operationName)
+            {
+                spentCalls[i] = spentCalls[^1];
+                spentCalls.RemoveAt(spentCalls.Count - 1);
+                return call;
+            }
+        }
+
+        return null;
     }
 
     private void ResumeDueRoutines()

@@ -1,5 +1,6 @@
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
+using TestSupport;
 
 namespace Platform.Engine.Tests.Core;
 
@@ -163,5 +164,51 @@ public sealed class SchedulerTests : IDisposable
         Assert.Contains("NoSuchOperation", test.Log.Messages(LogLevel.Error).Single());
     }
 
+    [Fact]
+    public void A_countdown_that_calls_itself_every_second_runs_each_second_and_allocates_nothing_once_warm()
+    {
+        var countdown = test.World.CreateObject("countdown").AddComponent<Countdown>();
+        countdown.CallLater(nameof(Countdown.Tick), 1);
+        test.StepSeconds(2.5);
+        Assert.Equal(2, countdown.Ticks);
+
+        Assert.Equal(0, AllocationMeter.LeastBytes(() => test.StepSeconds(3)));
+        Assert.Equal(2 + (5 * 3), countdown.Ticks);
+    }
+
+    [Fact]
+    public void A_call_taken_up_again_runs_as_often_as_it_is_asked_for_and_never_once_cancelled()
+    {
+        var probe = test.AddProbe("a");
+        probe.CallLater(nameof(Probe.Ping), 0.1);
+        test.StepSeconds(1);
+        probe.CallLater(nameof(Probe.Ping), 0.1);
+        probe.CallLater(nameof(Probe.Ping), 0.2);
+        test.StepSeconds(1);
+        Assert.Equal(3, test.Calls.Count(call => call == "a:ping"));
+
+        probe.CallLater(nameof(Probe.Ping), 0.1);
+        probe.CancelCalls(nameof(Probe.Ping));
+        test.StepSeconds(1);
+        probe.CallLater(nameof(Probe.Ping), 0.1);
+        probe.CancelCalls(nameof(Probe.Ping));
+        probe.CallLater(nameof(Probe.Ping), 0.5);
+        test.StepSeconds(1);
+
+        Assert.Equal(4, test.Calls.Count(call => call == "a:ping"));
+        Assert.False(probe.IsCallPending(nameof(Probe.Ping)));
+    }
+
     public void Dispose() => test.Dispose();
+
+    private sealed class Countdown : Component
+    {
+        public int Ticks { get; private set; }
+
+        public void Tick()
+        {
+            Ticks++;
+            CallLater(nameof(Tick), 1);
+        }
+    }
 }
