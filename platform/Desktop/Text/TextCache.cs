@@ -6,12 +6,15 @@ namespace Platform.Desktop.Text;
 
 /// <summary>
 /// The layout of each text the window draws, kept with the component that shows it and rebuilt
-/// only when its text, colour, alignment or atlas changes (a wallet text assigned a new but equal
-/// string every frame costs one string comparison). Entries go when their component does.
+/// in place only when its text, colour, alignment or atlas changes (a wallet text assigned a new but
+/// equal string every frame costs one string comparison, a changed one no allocation). Entries go
+/// when their component does.
 /// </summary>
 public sealed class TextCache
 {
     private readonly ConditionalWeakTable<object, Entry> entries = [];
+    private readonly List<RichTextSpan> spans = [];
+    private readonly Stack<EngineColor> openColors = new();
 
     /// <summary>How many layouts were built so far (the benchmarks read it to see the cache work).</summary>
     public long Builds { get; private set; }
@@ -23,30 +26,31 @@ public sealed class TextCache
             return entry.Layout;
         }
 
-        var layout = TextLayout.Build(RichText.Parse(text), ColorConversion.ToRaylib(color), alignment, atlas);
-        Builds++;
         if (entry == null)
         {
-            entries.Add(owner, new Entry(text, color, alignment, atlas, layout));
-        }
-        else
-        {
-            entry.Update(text, color, alignment, atlas, layout);
+            entry = new Entry();
+            entries.Add(owner, entry);
         }
 
-        return layout;
+        entry.Update(text, color, alignment, atlas);
+        entry.Layout.Rebuild(RichText.Parse(text, spans, openColors), ColorConversion.ToRaylib(color), alignment, atlas);
+        Builds++;
+        return entry.Layout;
     }
 
-    private sealed class Entry(string text, EngineColor color, TextAlignment alignment, IGlyphSource atlas, TextLayout layout)
+    private sealed class Entry
     {
-        public TextLayout Layout { get; private set; } = layout;
+        private string? text;
+        private EngineColor color;
+        private TextAlignment alignment;
+        private IGlyphSource? atlas;
+
+        public TextLayout Layout { get; } = new();
 
         public bool Matches(string newText, EngineColor newColor, TextAlignment newAlignment, IGlyphSource newAtlas) =>
             string.Equals(text, newText, StringComparison.Ordinal) && color == newColor && alignment == newAlignment && atlas == newAtlas;
 
-        public void Update(string newText, EngineColor newColor, TextAlignment newAlignment, IGlyphSource newAtlas, TextLayout newLayout)
-        {
-            (text, color, alignment, atlas, Layout) = (newText, newColor, newAlignment, newAtlas, newLayout);
-        }
+        public void Update(string newText, EngineColor newColor, TextAlignment newAlignment, IGlyphSource newAtlas) =>
+            (text, color, alignment, atlas) = (newText, newColor, newAlignment, newAtlas);
     }
 }

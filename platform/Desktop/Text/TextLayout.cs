@@ -8,31 +8,36 @@ namespace Platform.Desktop.Text;
 /// A text broken into lines and placed glyph by glyph, once, so drawing it each frame only emits
 /// quads. X is measured from the alignment anchor (left edge, centre or right edge of each line),
 /// Y from the top of the first line; both in the font's pixels. Spaces take room but no quad.
+/// A layout can be laid out again in place for its owner's next text.
 /// </summary>
 public sealed class TextLayout
 {
-    private TextLayout(PlacedGlyph[] glyphs, float width, float height)
-    {
-        Glyphs = glyphs;
-        Width = width;
-        Height = height;
-    }
+    private readonly List<PlacedGlyph> glyphs = [];
 
-    public IReadOnlyList<PlacedGlyph> Glyphs { get; }
+    public IReadOnlyList<PlacedGlyph> Glyphs => glyphs;
 
-    public float Width { get; }
+    public float Width { get; private set; }
 
-    public float Height { get; }
+    public float Height { get; private set; }
 
     public static TextLayout Build(IReadOnlyList<RichTextSpan> spans, Color textColor, TextAlignment alignment, IGlyphSource font)
     {
-        var glyphs = new List<PlacedGlyph>();
+        var layout = new TextLayout();
+        layout.Rebuild(spans, textColor, alignment, font);
+        return layout;
+    }
+
+    /// <summary>Lays out another text in the room the last one took: a text that changes every second (a countdown) allocates nothing.</summary>
+    public void Rebuild(IReadOnlyList<RichTextSpan> spans, Color textColor, TextAlignment alignment, IGlyphSource font)
+    {
+        glyphs.Clear();
         var lineStart = 0;
         var pen = 0f;
         var line = 0;
         var widest = 0f;
-        foreach (var span in spans)
+        for (var s = 0; s < spans.Count; s++)
         {
+            var span = spans[s];
             var color = span.Color is { } own ? ColorConversion.ToRaylib(own) : textColor;
             foreach (var rune in span.Text.EnumerateRunes())
             {
@@ -62,8 +67,8 @@ public sealed class TextLayout
         }
 
         Align(glyphs, lineStart, pen, alignment);
-        widest = MathF.Max(widest, pen);
-        return new TextLayout([.. glyphs], widest, (line + 1) * font.LineHeight);
+        Width = MathF.Max(widest, pen);
+        Height = (line + 1) * font.LineHeight;
     }
 
     private static void Align(List<PlacedGlyph> glyphs, int lineStart, float lineWidth, TextAlignment alignment)

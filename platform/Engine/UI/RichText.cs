@@ -42,17 +42,24 @@ public static class RichText
     };
 
     /// <summary>The spans of <paramref name="text"/> in order; empty spans are left out.</summary>
-    public static List<RichTextSpan> Parse(string text)
+    public static List<RichTextSpan> Parse(string text) => Parse(text, [], new Stack<Color>());
+
+    /// <summary>
+    /// The spans of <paramref name="text"/> put into <paramref name="spans"/>, with
+    /// <paramref name="colors"/> to keep the open tags in: a text without markup is one span of the
+    /// text itself, so the window lays out a changed plain text without allocating.
+    /// </summary>
+    public static List<RichTextSpan> Parse(string text, List<RichTextSpan> spans, Stack<Color> colors)
     {
-        var spans = new List<RichTextSpan>();
-        var colors = new Stack<Color>();
-        var run = new StringBuilder();
+        spans.Clear();
+        colors.Clear();
+        var runStart = 0;
         var i = 0;
         while (i < text.Length)
         {
             if (text[i] == '<' && TryReadTag(text, i, colors.Count > 0, out var length, out var opened))
             {
-                Flush(spans, run, colors);
+                AddRun(spans, text, runStart, i, colors);
                 if (opened is { } color)
                 {
                     colors.Push(color);
@@ -63,14 +70,14 @@ public static class RichText
                 }
 
                 i += length;
+                runStart = i;
                 continue;
             }
 
-            run.Append(text[i]);
             i++;
         }
 
-        Flush(spans, run, colors);
+        AddRun(spans, text, runStart, i, colors);
         return spans;
     }
 
@@ -143,14 +150,15 @@ public static class RichText
         return true;
     }
 
-    private static void Flush(List<RichTextSpan> spans, StringBuilder run, Stack<Color> colors)
+    /// <summary>The text between two tags (or the ends) as a span in the colour open there.</summary>
+    private static void AddRun(List<RichTextSpan> spans, string text, int start, int end, Stack<Color> colors)
     {
-        if (run.Length == 0)
+        if (end == start)
         {
             return;
         }
 
-        spans.Add(new RichTextSpan(run.ToString(), colors.Count > 0 ? colors.Peek() : null));
-        run.Clear();
+        var run = start == 0 && end == text.Length ? text : text[start..end];
+        spans.Add(new RichTextSpan(run, colors.Count > 0 ? colors.Peek() : null));
     }
 }

@@ -1,6 +1,7 @@
 using Platform.Desktop.Text;
 using Platform.Engine.UI;
 using Raylib_cs;
+using TestSupport;
 using EngineColor = Platform.Engine.Core.Color;
 
 namespace Platform.Desktop.Tests.Text;
@@ -42,8 +43,31 @@ public sealed class TextLayoutTests
         var first = cache.Get(owner, "€1", EngineColor.White, TextAlignment.Left, font);
         Assert.Equal(['?', '1'], first.Glyphs.Select(g => (char)g.Glyph));
         Assert.Same(first, cache.Get(owner, string.Concat("€", "1"), EngineColor.White, TextAlignment.Left, font));
-        Assert.NotSame(first, cache.Get(owner, "€2", EngineColor.White, TextAlignment.Left, font));
+        Assert.Equal(['?', '2'], cache.Get(owner, "€2", EngineColor.White, TextAlignment.Left, font).Glyphs.Select(g => (char)g.Glyph));
         Assert.Equal(2, cache.Builds);
+    }
+
+    [Fact]
+    public void A_text_that_changes_every_second_is_laid_out_again_in_place_without_allocating()
+    {
+        var font = new FixedFont();
+        var cache = new TextCache();
+        var owner = new object();
+        string[] countdown = ["AD IN : 02:59", "AD IN : 02:58"];
+        var layout = cache.Get(owner, countdown[0], EngineColor.White, TextAlignment.Center, font);
+
+        var bytes = AllocationMeter.LeastBytes(() =>
+        {
+            foreach (var text in countdown)
+            {
+                cache.Get(owner, text, EngineColor.White, TextAlignment.Center, font);
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Same(layout, cache.Get(owner, countdown[1], EngineColor.White, TextAlignment.Center, font));
+        Assert.Equal("ADIN:02:58", string.Concat(layout.Glyphs.Select(g => (char)g.Glyph)));
+        Assert.Equal((-65f, 130f), (layout.Glyphs[0].X, layout.Width));
     }
 
     /// <summary>Every ASCII letter is its own glyph index, 10 px wide, lines 20 px apart; others fall back to '?'.</summary>
