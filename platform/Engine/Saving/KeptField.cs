@@ -38,7 +38,7 @@ internal sealed class KeptField
     public void Write(object owner, Utf8JsonWriter json, SavedValueWriter values) => write(owner, json, values);
 
     /// <summary><c>(owner, json, values) => values.Write(json, ((Owner)owner).field)</c>, with the overload for the field's type.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "The enum writer has no requirements of its type argument.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2076", Justification = "The enum writer's type argument is an enum: a value type, whose parameterless constructor no trimming removes.")]
     private static Action<object, Utf8JsonWriter, SavedValueWriter> CompileWriter(FieldInfo info)
     {
         var owner = Expression.Parameter(typeof(object), "owner");
