@@ -12,7 +12,7 @@ public sealed class MeasuredFrames(int expectedFrames)
 
     public List<double> Milliseconds { get; } = new(expectedFrames);
 
-    /// <summary>Frames that allocated anything: with a clean frame path, only those where a text changed.</summary>
+    /// <summary>Frames that allocated anything: with a clean frame path, only those where a list grows to a size it never had.</summary>
     public int AllocatingFrames { get; private set; }
 
     public double MeanMilliseconds => Milliseconds.Average();
