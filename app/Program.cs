@@ -4,10 +4,10 @@ using System.Runtime.InteropServices;
 using Game.Scenes;
 using LaneTycoon.CommandLine;
 using Platform.Desktop;
-using Platform.Desktop.Automation;
 using Platform.Desktop.Window;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
+using Platform.Input.Automation;
 using Platform.Services.Ads;
 using Platform.Services.Common;
 

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using Game.Scenes;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
+using Platform.Input.Automation;
 
 namespace LaneTycoon.CommandLine;
 

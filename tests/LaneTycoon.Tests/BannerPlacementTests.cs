@@ -1,8 +1,8 @@
 using Game.Scenes;
 using LaneTycoon.Tests.Support;
-using Platform.Desktop.Ads;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
+using Platform.Input.Ads;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 

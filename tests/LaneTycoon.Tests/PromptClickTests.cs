@@ -2,10 +2,10 @@ using Game.Scenes;
 using Game.Scripts;
 using LaneTycoon.Pilot;
 using LaneTycoon.Tests.Support;
-using Platform.Desktop.Input;
 using Platform.Engine.Hosting;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
+using Platform.Input;
 
 namespace LaneTycoon.Tests;
 

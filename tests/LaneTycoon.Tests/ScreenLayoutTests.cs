@@ -2,10 +2,10 @@ using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;
 using LaneTycoon.Tests.Support;
-using Platform.Desktop.Ads;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
+using Platform.Input.Ads;
 using Platform.Services.Ads;
 
 namespace LaneTycoon.Tests;

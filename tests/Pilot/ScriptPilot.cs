@@ -3,11 +3,11 @@ using System.Numerics;
 using System.Text;
 using Game.Tests.PlayThrough;
 using Platform.Desktop;
-using Platform.Desktop.Input;
 using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Input;
 using Platform.Engine.Rendering;
+using Platform.Input;
 
 namespace LaneTycoon.Pilot;
 

@@ -1,13 +1,13 @@
 using Game.Scenes;
 using Game.Tests.Support;
 using Platform.Desktop;
-using Platform.Desktop.Ads;
-using Platform.Desktop.Automation;
-using Platform.Desktop.Input;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
+using Platform.Input;
+using Platform.Input.Ads;
+using Platform.Input.Automation;
 using Platform.Services.Ads;
 using Platform.Services.Common;
 

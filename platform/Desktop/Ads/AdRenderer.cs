@@ -3,6 +3,7 @@ using Platform.Desktop.Rendering;
 using Platform.Desktop.Text;
 using Platform.Desktop.UI;
 using Platform.Engine.UI;
+using Platform.Input.Ads;
 using Platform.Services.Ads;
 using Raylib_cs;
 using EngineColor = Platform.Engine.Core.Color;

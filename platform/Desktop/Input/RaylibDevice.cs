@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
+using Platform.Input;
 using Raylib_cs;
 
 namespace Platform.Desktop.Input;

@@ -3,6 +3,7 @@ using Platform.Desktop.Rendering;
 using Platform.Desktop.Text;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
+using Platform.Input.UI;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
 

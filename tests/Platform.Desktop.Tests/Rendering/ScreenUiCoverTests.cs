@@ -1,8 +1,7 @@
 using Platform.Desktop.Rendering;
-using Platform.Desktop.Tests.Support;
-using Platform.Desktop.UI;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
+using Platform.Input.Tests.Support;
 using Platform.Services.Ads;
 
 namespace Platform.Desktop.Tests.Rendering;

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Platform.Engine.Input;
+
+namespace Platform.Input;
+
+/// <summary>
+/// The raw devices over one frame: for every key and mouse button whether it is down now and how
+/// often it went down and up since the last frame (so a press and release that both fall between
+/// two frames are still seen), the pointer in window pixels and its motion, and the gamepad. The
+/// window fills it from the real devices, a script from its events. A button's changes alternate:
+/// a press of a button that is down, or a release of one that is up, changes nothing.
+/// </summary>
+public sealed class DeviceState
+{
+    private static readonly int KeyCount = (int)Enum.GetValues<Key>().Max() + 1;
+
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly int[] presses = new int[KeyCount];
+    private readonly int[] releases = new int[KeyCount];
+
+    /// <summary>The pointer in window pixels, top-left origin.</summary>
+    public Vector2 Pointer { get; set; }
+
+    /// <summary>The left mouse button (or a finger, which the window reports as it) is down.</summary>
+    public bool PointerDown => IsDown(Key.MouseLeft);
+
+    /// <summary>How far the pointer moved this frame, in pixels (Y down).</summary>
+    public Vector2 PointerMotion { get; set; }
+
+    /// <summary>Gamepad sticks, each axis in -1..1 with Y down, as the pad reports them.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
+
+    public bool PadJump { get; set; }
+
+    public bool PadAttack { get; set; }
+
+    public bool PadRun { get; set; }
+
+    public bool IsDown(Key key) => down[(int)key];
+
+    public bool WasPressed(Key key) => presses[(int)key] > 0;
+
+    public bool WasReleased(Key key) => releases[(int)key] > 0;
+
+    /// <summary>How often the key went down or up this frame; the changes alternate, the first one away from where it stood before.</summary>
+    public int Changes(Key key) => presses[(int)key] + releases[(int)key];
+
+    public void SetKey(Key key, bool isDown)
+    {
+        if (isDown)
+        {
+            Press(key);
+        }
+        else
+        {
+            Release(key);
+        }
+    }
+
+    public void Press(Key key)
+    {
+        if (!down[(int)key])
+        {
+            down[(int)key] = true;
+            presses[(int)key]++;
+        }
+    }
+
+    public void Release(Key key)
+    {
+        if (down[(int)key])
+        {
+            down[(int)key] = false;
+            releases[(int)key]++;
+        }
+    }
+
+    /// <summary>Takes <paramref name="key"/> as <paramref name="other"/> has it this frame, its changes included.</summary>
+    public void CopyKey(DeviceState other, Key key)
+    {
+        down[(int)key] = other.down[(int)key];
+        presses[(int)key] = other.presses[(int)key];
+        releases[(int)key] = other.releases[(int)key];
+    }
+
+    /// <summary>Up, with no change this frame.</summary>
+    public void ClearKey(Key key)
+    {
+        down[(int)key] = false;
+        presses[(int)key] = 0;
+        releases[(int)key] = 0;
+    }
+
+    /// <summary>Starts a new frame: what is down stays down, the counted changes and the motion start again from none.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(presses);
+        Array.Clear(releases);
+        PointerMotion = Vector2.Zero;
+    }
+}
