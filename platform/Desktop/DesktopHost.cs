@@ -50,7 +50,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
     private Log Log => Session.Log;
 
-    /// <summary>Calling for them before the window opens (or after it closed) is a mistake of the caller's.</summary>
+    /// <summary>What the open window holds; asking for it before <see cref="Open"/> or after <see cref="Close"/> is the caller's mistake.</summary>
     private WindowParts Parts => parts ?? throw new InvalidOperationException("The window is not open: call Open first.");
 
     public FrameStats FrameTimes { get; } = new();
@@ -124,23 +124,23 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     /// <summary>One frame of the loop, with this frame time; <paramref name="screenshotFile"/> captures what it draws.</summary>
     public void RunFrame(double delta, string? screenshotFile = null)
     {
-        var parts = Parts;
-        RecordFrameTime(parts.Overlay);
+        var window = Parts;
+        RecordFrameTime(window.Overlay);
         windowEvents.Poll(World);
-        var read = ReadInput(parts.Devices);
-        HandleWindowKeys(read, parts.Overlay);
-        parts.Input.RouteFrame(read, World, LayoutNow(), delta);
+        var read = ReadInput(window.Devices);
+        HandleWindowKeys(read, window.Overlay);
+        window.Input.RouteFrame(read, World, LayoutNow(), delta);
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (script == null)
         {
-            parts.Devices.FollowLookDrag(parts.Input.PointerLooks);
+            window.Devices.FollowLookDrag(window.Input.PointerLooks);
         }
 
         World.StepFrame(delta);
-        parts.Audio.Update(World, parts.Input.Ads.IsUp);
+        window.Audio.Update(World, window.Input.Ads.IsUp);
 
         // Laid out again: the frame may have changed the player's UI scale.
-        Draw(parts, LayoutNow(), screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);
+        Draw(window, LayoutNow(), screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);
         pendingScreenshot = null;
     }
 
@@ -218,13 +218,13 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
     }
 
-    private void Draw(WindowParts parts, UiLayout layout, string? screenshotFile, bool newFileOnly)
+    private void Draw(WindowParts window, UiLayout layout, string? screenshotFile, bool newFileOnly)
     {
         Raylib.BeginDrawing();
-        parts.Scene.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screenUi.Collect(World.ComponentsOf<UiElement>(), layout, parts.Input.Ads));
-        parts.Ui.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, parts.Input.Pointer);
-        parts.Ads.Draw(parts.Input.Ads, layout);
-        parts.Overlay.Draw(layout);
+        window.Scene.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screenUi.Collect(World.ComponentsOf<UiElement>(), layout, window.Input.Ads));
+        window.Ui.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, window.Input.Pointer);
+        window.AdRenderer.Draw(window.Input.Ads, layout);
+        window.Overlay.Draw(layout);
         if (screenshotFile != null)
         {
             var written = Screenshot.Save(screenshotFile, Log, newFileOnly);
@@ -232,7 +232,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
 
         Raylib.EndDrawing();
-        parts.DrawCalls.EndFrame();
+        window.DrawCalls.EndFrame();
     }
 
     private UiLayout LayoutNow() => UiLayout.ForScreen(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

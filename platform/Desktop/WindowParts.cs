@@ -30,7 +30,7 @@ internal sealed class WindowParts : IDisposable
         var painter = new ScreenTextPainter(fonts, texts, DrawCalls);
         Ui = new UiRenderer(painter, DrawCalls);
         Input = new InputRouting(AdLayer.ForWorld(world));
-        Ads = new AdRenderer(painter, DrawCalls);
+        AdRenderer = new AdRenderer(painter, DrawCalls);
         Overlay = new FrameTimeOverlay(painter, DrawCalls);
         Audio = new AudioMixer((ISoundBackend?)RaylibSoundBackend.TryOpen(log) ?? new SilentBackend());
         device = new RaylibDevice(log);
@@ -45,7 +45,7 @@ internal sealed class WindowParts : IDisposable
 
     public InputRouting Input { get; }
 
-    public AdRenderer Ads { get; }
+    public AdRenderer AdRenderer { get; }
 
     public FrameTimeOverlay Overlay { get; }
 
