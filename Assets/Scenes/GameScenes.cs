@@ -1,19 +1,14 @@
-using Platform.Engine.Characters;
-using Platform.Engine.Core;
-
 namespace Game.Scenes;
 
-/// <summary>Every scene of the game, registered by name; the run starts in <see cref="First"/>.</summary>
+/// <summary>Every scene of the game, registered by name; the run starts in <see cref="First"/>. Scenes made for tests are registered by the tests.</summary>
 public static class GameScenes
 {
     public const string First = SplashScene.Name;
 
-    public static void Register(SceneRegistry scenes)
+    public static void Register(Platform.Engine.Core.SceneRegistry scenes)
     {
         scenes.Register(SplashScene.Name, SplashScene.Build);
-        scenes.Register(GameplayScene.Name, GameplayScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
-        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
+        scenes.Register(GameplayScene.Name, GameplayScene.Build);
     }
 }

@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("Unrecognized command or argument '--bogus'.", "--bogus")]
     [InlineData("'--sene' was not matched. Did you mean one of the following?\n--scene\n", "--sene", "Menu")]
-    [InlineData("--seconds needs a positive number, not \"soon\".", "--seconds=soon")]
+    [InlineData("--seconds needs a number above 0 and at most 2147483647, in digits with an optional decimal point (like 90 or 2.5), not \"soon\".", "--seconds=soon")]
     [InlineData("Argument 'Nowhere' not recognized. Must be one of:", "--scene", "Nowhere")]
     public void A_bad_command_line_exits_with_2_and_the_reason_and_the_usage_before_anything_touches_the_disk(string reason, params string[] arguments)
     {
@@ -128,6 +128,30 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("Money +500 (free cash); now 500", run.Output);
         Assert.Contains("Lane Tycoon stopped after 841 frames.", run.Output);
         Assert.DoesNotContain("[warning]", run.Output);
+    }
+
+    /// <summary>The ad controller logs every paid impression at error level; that is a record, not a fault, so only --verbose prints it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paid_impression_is_an_error_line_in_the_log_file_and_on_the_terminal_only_with_verbose(bool verbose)
+    {
+        const string Impression = "[error] Format:Interstitial Netwok:Test Ads rev:0.0005";
+        var script = Path.Combine(directory, "interstitial.txt");
+        File.WriteAllText(script, """
+            5.0 click-button "Close"         # the app-open test ad of the start
+            6.0 click-button "Watch an ad"
+            9.3 click-button "Close"         # the interstitial, once it may be closed
+            9.5 quit
+            """);
+        string[] arguments = ["--headless", "--scene", "Gameplay", "--seed", "3", "--script", script, "--data-dir", DataDirectory];
+
+        var run = GameProcess.Run(needsWindow: false, verbose ? [.. arguments, "--verbose"] : arguments);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(Impression, File.ReadAllText(Path.Combine(DataDirectory, "lane-tycoon.log")));
+        Assert.True(run.Errors.Contains(Impression, StringComparison.Ordinal) == verbose, run.Errors);
+        Assert.DoesNotContain("Netwok:", run.Output);
     }
 
     [Fact]
