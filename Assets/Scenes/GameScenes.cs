@@ -1,11 +1,13 @@
+using Platform.Engine.Core;
+
 namespace Game.Scenes;
 
-/// <summary>Every scene of the game, registered by name; the run starts in <see cref="First"/>. Scenes made for tests are registered by the tests.</summary>
+/// <summary>Every scene of the game, registered by name; the run starts in <see cref="First"/>. The tests register the scenes made for them.</summary>
 public static class GameScenes
 {
     public const string First = SplashScene.Name;
 
-    public static void Register(Platform.Engine.Core.SceneRegistry scenes)
+    public static void Register(SceneRegistry scenes)
     {
         scenes.Register(SplashScene.Name, SplashScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LaneTycoon.Tests.Support;
 using Platform.Engine.Tests.Support;
 
@@ -162,6 +163,36 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Lane Tycoon stopped after 30 frames.", run.Output);
         Assert.DoesNotContain("[warning]", run.Output);
+    }
+
+    /// <summary>Bash asks the program itself, through the completion file that comes with the download: no other tool is needed.</summary>
+    [Theory]
+    [InlineData("--scene ", "Gameplay Menu Splash")]
+    [InlineData("--scene M", "Menu")]
+    [InlineData("--seconds 2 --sc", "--scene --screenshot --script")]
+    [InlineData("--headless --verb", "--verbose")]
+    public void Bash_completes_the_options_and_the_scene_names_from_the_program(string typed, string offered)
+    {
+        // Completes the line as bash would at its end: the program's name, the words, the last one being completed.
+        const string Completer = """
+            source "$1"; line="$2"
+            read -ra words <<< "$line"
+            [[ "$line" == *" " ]] && words+=("")
+            COMP_WORDS=("${words[@]}"); COMP_CWORD=$((${#words[@]} - 1)); COMP_LINE="$line"; COMP_POINT=${#line}
+            _lane_tycoon_complete "${words[0]}" "${words[-1]}" "${words[-2]}"
+            echo "${COMPREPLY[*]}"
+            """;
+        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "-c", Completer, "completer", Path.Combine(AppContext.BaseDirectory, "lane-tycoon-completion.bash"), $"{Path.Combine(AppContext.BaseDirectory, "LaneTycoon")} {typed}" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var bash = new RunningGame(start);
+        var run = bash.WaitForExit(GameProcess.DefaultTimeout);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Equal(offered, run.Output.Trim());
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
