@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneTycoon.Tests.Support;
 using LaneTycoon.TestScenes;
 using Platform.Engine.Animation;
 using Platform.Engine.Characters;
@@ -8,6 +9,7 @@ using Platform.Engine.Rendering;
 namespace LaneTycoon.Tests;
 
 /// <summary>The character package on its demo map, a scene made for tests.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class CharacterDemoSceneTests : IDisposable
 {
     private readonly HeadlessHost test = new(new GameSession(new HostSettings(), ExtraScenes.Register, logToConsole: false));
