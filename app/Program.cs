@@ -24,10 +24,13 @@ internal static class Program
     /// <summary>The exit code of a run whose --screenshot could not be written: the run itself played to its end.</summary>
     private const int ScreenshotNotWritten = 4;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, GameScenes.Register);
+
+    /// <summary>Runs the command line on these scenes: the game's own, or those and the scenes made for tests (the test scenes' program).</summary>
+    internal static int Run(string[] args, Action<SceneRegistry> registerScenes)
     {
-        var commandLine = new GameCommandLine();
-        commandLine.Command.SetAction(line => Play(commandLine.Settings(line)));
+        var commandLine = new GameCommandLine(registerScenes);
+        commandLine.Command.SetAction(line => Play(commandLine.Settings(line), registerScenes));
         var line = commandLine.Parse(args);
         if (line.Action is ParseErrorAction)
         {
@@ -39,13 +42,13 @@ internal static class Program
         return line.Invoke();
     }
 
-    private static int Play(HostSettings settings)
+    private static int Play(HostSettings settings, Action<SceneRegistry> registerScenes)
     {
         var opener = new DesktopUrlOpener();
         GameSession session;
         try
         {
-            session = new GameSession(settings, GameScenes.Register, settings.Headless ? null : opener);
+            session = new GameSession(settings, registerScenes, settings.Headless ? null : opener);
         }
         catch (DataDirectoryInUseException inUse)
         {

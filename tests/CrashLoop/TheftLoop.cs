@@ -169,10 +169,11 @@ internal sealed class TheftLoop(string directory, TextWriter output)
         Seed = seed,
     };
 
+    /// <summary>With --verbose the game prints every line it logs (a raid's paid videos too), as a two-copy run's judging needs.</summary>
     private string[] Arguments(string dataDirectory, int seed, bool online)
     {
         string[] network = online ? [] : ["--offline"];
-        return ["--headless", "--scene", GameplayScene.Name, .. network, "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
+        return ["--headless", "--verbose", "--scene", GameplayScene.Name, .. network, "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
     }
 
     private SavedProgress Read(string dataDirectory)

@@ -11,13 +11,14 @@ public sealed class RealInputTests : IDisposable
 {
     private const string Payment = "Showcase: Buy pays";
 
-    // Clicks the showcase's Buy button until the game answers (it is then reading the pointer),
-    // waits for that to settle, tells how many payments there were, then clicks five times and
-    // presses F12 five times, and stops the game as Ctrl+C would.
+    // Starts the showcase with the test scenes' program (built beside the game), clicks its Buy
+    // button until the game answers (it is then reading the pointer), waits for that to settle,
+    // tells how many payments there were, then clicks five times and presses F12 five times, and
+    // stops the game as Ctrl+C would.
     private const string Driver = """
         set -u
         game="$1"; data="$2"
-        dotnet "$game" --scene Showcase --offline --seconds 120 --data-dir "$data" &
+        dotnet "$(dirname "$game")/TestScenes.dll" --scene Showcase --offline --seconds 120 --data-dir "$data" &
         pid=$!
         window=$(xdotool search --sync --name '^Lane Tycoon$' | head -1)
         payments() { grep -c 'Showcase: Buy pays' "$data/lane-tycoon.log" 2>/dev/null || true; }

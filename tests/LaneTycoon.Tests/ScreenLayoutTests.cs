@@ -2,6 +2,7 @@ using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;
 using LaneTycoon.Tests.Support;
+using LaneTycoon.TestScenes;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
@@ -117,7 +118,7 @@ public sealed class ScreenLayoutTests
 
     private static HeadlessHost Start(string scene)
     {
-        var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, logToConsole: false));
+        var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, ExtraScenes.RegisterWithTheGames, logToConsole: false));
         AdServicesInstaller.Install(host.World, new AdServiceSettings());
         host.World.LoadSceneNow(scene);
         // Long enough for the banners and the medium rectangle to load.

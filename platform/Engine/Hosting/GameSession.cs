@@ -24,7 +24,14 @@ public sealed class GameSession : IDisposable
         if (logToConsole)
         {
             console = new ConsoleLogSink();
-            Log.AddSink(console);
+            if (settings.Verbose)
+            {
+                Log.AddSink(console);
+            }
+            else
+            {
+                Log.AddSinkWithoutRecords(console);
+            }
         }
 
         Title = settings.Title;

@@ -40,6 +40,9 @@ public sealed record HostSettings
     /// <summary>Writes the per-frame diagnostic lines too (the log's "[diagnostic]" channel).</summary>
     public bool Diagnostics { get; init; }
 
+    /// <summary>Prints the log's record lines on the terminal too (the paid-impression lines); the log file always has them.</summary>
+    public bool Verbose { get; init; }
+
     public int? MemoryMegabytes { get; init; }
 
     public int Seed { get; init; }

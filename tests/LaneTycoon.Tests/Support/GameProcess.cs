@@ -17,6 +17,7 @@ public static class GameProcess
     public static readonly string? NoDisplayReason = FindNoDisplayReason();
 
     private const string Game = "LaneTycoon.dll";
+    private const string TestScenes = "TestScenes.dll";
     private const string CrashLoop = "CrashLoop.dll";
     private const string Soak = "Soak.dll";
 
@@ -26,6 +27,10 @@ public static class GameProcess
 
     public static Result Run(TimeSpan timeout, bool needsWindow, params string[] arguments) =>
         Start(Game, needsWindow, display: null, timeout, arguments);
+
+    /// <summary>Runs the test scenes' program (tests/TestScenes) in its window: the game with the scenes made for tests, such as the showcase.</summary>
+    public static Result RunTestScenes(params string[] arguments) =>
+        Start(TestScenes, needsWindow: true, display: null, DefaultTimeout, arguments);
 
     /// <summary>Runs the game on <paramref name="display"/> as its DISPLAY; the empty text: none, as on a machine without one.</summary>
     public static Result RunOnDisplay(string display, params string[] arguments) =>

@@ -7,7 +7,7 @@ using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 using Platform.Engine.UI;
 
-namespace Game.Scenes;
+namespace LaneTycoon.TestScenes;
 
 /// <summary>
 /// A showcase of what the window draws and plays (the window tests replay scripts against it): a sunny lawn with

@@ -1,18 +1,21 @@
 using System.Numerics;
+using LaneTycoon.Tests.Support;
+using LaneTycoon.TestScenes;
 using Platform.Engine.Animation;
 using Platform.Engine.Characters;
+using Platform.Engine.Hosting;
 using Platform.Engine.Rendering;
-using Platform.Engine.Tests.Core;
 
-namespace Platform.Engine.Tests.Characters;
+namespace LaneTycoon.Tests;
 
+/// <summary>The character package on its demo map, a scene made for tests.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class CharacterDemoSceneTests : IDisposable
 {
-    private readonly TestWorld test = new();
+    private readonly HeadlessHost test = new(new GameSession(new HostSettings(), ExtraScenes.Register, logToConsole: false));
 
     public CharacterDemoSceneTests()
     {
-        test.World.Scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
         test.World.LoadSceneNow(CharacterDemoScene.Name);
     }
 
@@ -25,7 +28,7 @@ public sealed class CharacterDemoSceneTests : IDisposable
         var swungLimbs = false;
         for (var frame = 0; frame < 60 * 20; frame++)
         {
-            test.Step();
+            test.StepFrame();
             var position = enemy.Transform.Position;
             swungLimbs |= limbs.IsWalking;
             Assert.True(MathF.Abs(position.X) >= 0.9f || MathF.Abs(position.Z) >= 6.4f, $"in the wall at {position}");

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Navigation;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
 
-namespace Platform.Engine.Characters;
+namespace LaneTycoon.TestScenes;
 
 /// <summary>
 /// A small test map for the character package: a 40 x 40 m field with a 12 m wall across the
