@@ -1,6 +1,6 @@
 using Game.AdsScripts;
+using Game.Data;
 using Game.Prefabs;
-using Game.Scenes;
 using Game.Scripts;
 using Game.Tests.AdsScripts;
 using Platform.Engine.Core;
