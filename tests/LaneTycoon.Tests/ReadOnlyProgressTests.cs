@@ -1,3 +1,4 @@
+using Game.Scripts;
 using LaneTycoon.Tests.Support;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Storage;
@@ -49,10 +50,10 @@ public sealed class ReadOnlyProgressTests : IDisposable
     private void WriteProgress(long wallet)
     {
         using var store = PreferenceStore.Open(DataDirectory, new Log());
-        store.SetInt("FirseSession", 1);
-        store.SetInt("SessionNumber", 5);
-        store.SetInt("PlayerCurrency_lowBits", (int)wallet);
-        store.SetInt("PlayerCurrency_highBits", 0);
+        store.SetInt(Splash.StartingMoneyGivenKey, 1);
+        store.SetInt(Splash.SessionNumberKey, 5);
+        store.SetInt(PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix, (int)wallet);
+        store.SetInt(PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix, 0);
     }
 
     private string[] DataDirectoryFiles() =>

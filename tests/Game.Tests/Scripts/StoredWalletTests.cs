@@ -13,8 +13,8 @@ namespace Game.Tests.Scripts;
 /// </summary>
 public sealed class StoredWalletTests : IDisposable
 {
-    private const string Low = "PlayerCurrency_lowBits";
-    private const string High = "PlayerCurrency_highBits";
+    private const string Low = PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix;
+    private const string High = PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix;
 
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("stored-wallet").FullName;
 
