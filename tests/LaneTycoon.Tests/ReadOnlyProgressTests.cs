@@ -1,3 +1,4 @@
+using Game;
 using Game.Scripts;
 using LaneTycoon.Tests.Support;
 using Platform.Engine.Diagnostics;
@@ -49,7 +50,7 @@ public sealed class ReadOnlyProgressTests : IDisposable
     /// <summary>The progress of an earlier run: the first-run grant given, money in the wallet.</summary>
     private void WriteProgress(long wallet)
     {
-        using var store = PreferenceStore.Open(DataDirectory, new Log());
+        using var store = PreferenceStore.Open(DataDirectory, new Log(), fileId: GameName.StoreFileId);
         store.SetInt(Splash.StartingMoneyGivenKey, 1);
         store.SetInt(Splash.SessionNumberKey, 5);
         store.SetInt(PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix, (int)wallet);

@@ -6,8 +6,8 @@ namespace Platform.Engine.Saving;
 /// <summary>
 /// Keeps chosen objects and fields of a scene as part of the progress. Its state lives in the
 /// preference store, in the row of its scene, and every flush of the store writes it in the same
-/// transaction as the preferences (see <see cref="PreferenceStore"/>): the wallet and the house on
-/// disk always belong to the same moment. The state is put back when the scene is built, before any
+/// transaction as the preferences (see <see cref="PreferenceStore"/>): the preferences and the scene
+/// on disk always belong to the same moment. The state is put back when the scene is built, before any
 /// of its callbacks run. A bad state costs one log line and is kept aside; the scene then starts as
 /// built.
 /// </summary>

@@ -3,9 +3,9 @@ using Game.Scripts;
 namespace Game.Tests.Scripts;
 
 /// <summary>
-/// The game and its tests name every stored entry through its owner's constant, so a renamed
-/// constant would pass them all while every player's store lost that progress. This catalogue
-/// is the one place that spells the entries as the players' files hold them.
+/// The game and its tests name every stored entry (and the mark of the store's file) through its
+/// owner's constant, so a changed constant would pass them all while every player's store lost
+/// that progress. This catalogue is the one place that spells them as the players' files hold them.
 /// </summary>
 public sealed class StoredKeysTests
 {
@@ -39,4 +39,7 @@ public sealed class StoredKeysTests
     [Theory]
     [MemberData(nameof(Keys))]
     public void Every_stored_entry_keeps_the_name_the_players_files_hold(string key, string stored) => Assert.Equal(stored, key);
+
+    [Fact]
+    public void The_store_file_keeps_the_mark_the_players_files_carry() => Assert.Equal(1280594003, GameName.StoreFileId);
 }

@@ -64,7 +64,7 @@ public sealed class StoredWalletTests : IDisposable
 
     private void WriteStore(string rows)
     {
-        PreferenceStore.Open(dataDirectory, new Log()).Dispose();
+        PreferenceStore.Open(dataDirectory, new Log(), fileId: GameName.StoreFileId).Dispose();
         using var connection = Connect();
         using var command = connection.CreateCommand();
         command.CommandText = $"INSERT INTO prefs VALUES {rows}";
