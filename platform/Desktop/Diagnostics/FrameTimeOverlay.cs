@@ -9,11 +9,11 @@ using EngineColor = Platform.Engine.Core.Color;
 namespace Platform.Desktop.Diagnostics;
 
 /// <summary>
-/// What F3 shows in the bottom-left corner: frames per second, the
-/// mean and worst frame time of the last second, the draw calls of the last frame and the memory.
-/// Off at the start and never kept. Every frame feeds it its frame time, shown or not, so that it
-/// opens on a full second; its text is made again once a second while it shows, and its layout
-/// is then cached like any screen text, so the frames between allocate nothing.
+/// What F3 shows in the bottom-left corner: frames per second, the mean and worst frame time of
+/// the last second, the draw calls of the last frame and the memory. Off at the start and never
+/// kept. Every frame feeds it its frame time, shown or not, so that it opens on a full second; its
+/// text is made again once a second while it shows, and its layout is then cached like any screen
+/// text, so the frames between allocate nothing.
 /// </summary>
 public sealed class FrameTimeOverlay(ScreenTextPainter texts, DrawCallCounter drawCalls)
 {
