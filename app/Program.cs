@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.Runtime.InteropServices;
+using Game;
 using Game.Scenes;
 using LaneTycoon.CommandLine;
 using Platform.Desktop;

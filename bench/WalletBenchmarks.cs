@@ -16,12 +16,12 @@ public class WalletBenchmarks
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Prefs.Store = PreferenceStore.InMemory();
-        RCC_PlayerPrefsX.SetLong("PlayerCurrency", Amount);
-        RCC_PlayerPrefsX.GetLong("PlayerCurrency");
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, Amount);
+        RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
     }
 
     [Benchmark]
-    public long GetLongWarm() => RCC_PlayerPrefsX.GetLong("PlayerCurrency");
+    public long GetLongWarm() => RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
 
     [Benchmark]
     public string WalletRule() => RCC_PlayerPrefsX.FormatCurrency(Amount);

@@ -1,4 +1,4 @@
-using Game.Scenes;
+using Game.Data;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.UI;

@@ -98,11 +98,11 @@ public static class MenuPrefab
         choicesPanel.Narrow = new UiPlacement(UiAnchor.BottomRight, 0f, 33f);
         var choices = choicesPanel.SceneObject;
         UiPrefab.Text(world, "AvatarLabel", choices, new UiRect(980, 258, 260, 36), "Avatar", 24f, TextAlignment.Left);
-        ChoiceButton(world, choices, new UiRect(980, 298, 124, 56), Menu.AvatarKey, "Boy", "Boy", menu.SelectAvatar);
-        ChoiceButton(world, choices, new UiRect(1116, 298, 124, 56), Menu.AvatarKey, "Girl", "Boy", menu.SelectAvatar, isTheOther: true);
+        ChoiceButton(world, choices, new UiRect(980, 298, 124, 56), Menu.AvatarKey, "Boy", GameManager.Boy, menu.SelectAvatar);
+        ChoiceButton(world, choices, new UiRect(1116, 298, 124, 56), Menu.AvatarKey, "Girl", GameManager.Boy, menu.SelectAvatar, isTheOther: true);
         UiPrefab.Text(world, "TimeLabel", choices, new UiRect(980, 370, 260, 36), "Time of day", 24f, TextAlignment.Left);
-        ChoiceButton(world, choices, new UiRect(980, 410, 124, 56), Menu.TimeKey, "Day", "Day", menu.SelectTime);
-        ChoiceButton(world, choices, new UiRect(1116, 410, 124, 56), Menu.TimeKey, "Night", "Day", menu.SelectTime, isTheOther: true);
+        ChoiceButton(world, choices, new UiRect(980, 410, 124, 56), Menu.TimeKey, "Day", GameManager.Day, menu.SelectTime);
+        ChoiceButton(world, choices, new UiRect(1116, 410, 124, 56), Menu.TimeKey, "Night", GameManager.Day, menu.SelectTime, isTheOther: true);
     }
 
     /// <summary>A toggle-like button: a gold frame around it while its choice is the one the map takes from the store.</summary>

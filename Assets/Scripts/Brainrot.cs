@@ -20,6 +20,9 @@ public sealed class Brainrot : Component
     /// <summary>Set to 1 once the lane loops; the player resets it to 0 at each load of the map.</summary>
     public const string LastReachedKey = "LastReached";
 
+    /// <summary>Set to 1 once one unlocked character has been put into the house in this scene; the HUD resets it to 0.</summary>
+    public const string PlacedKey = "Placed";
+
     private const float ArrivalDistance = 0.05f;
     private const int LabelTurnInterval = 10;
 
@@ -338,7 +341,7 @@ public sealed class Brainrot : Component
 
     public void PlacedPurchasedCharacter()
     {
-        if (Prefs.GetInt(characterName) != 1 || Prefs.GetInt("Placed") != 0)
+        if (Prefs.GetInt(characterName) != 1 || Prefs.GetInt(PlacedKey) != 0)
         {
             return;
         }
@@ -351,7 +354,7 @@ public sealed class Brainrot : Component
 
         EnableTriggerCollider(false);
         RunMoneyRoutine();
-        Prefs.SetInt("Placed", 1);
+        Prefs.SetInt(PlacedKey, 1);
     }
 
     public void SaveStateMethod()

@@ -17,9 +17,6 @@ public sealed class CharacterUnlockPanel : Component
     public const string AdsWatchedSuffix = "_adsWatched";
     public const string UnlockedSuffix = "_unlocked";
 
-    /// <summary>1 in the tester mode: one tap unlocks without a video.</summary>
-    public const string TesterModeKey = "Hack";
-
     private const double LoadDelaySeconds = 0.25;
 
     public UiText? characterNameText;
@@ -45,7 +42,7 @@ public sealed class CharacterUnlockPanel : Component
 
     public void OnWatchAdClicked()
     {
-        if (Prefs.GetInt(TesterModeKey) == 1)
+        if (Prefs.GetInt(Menu.HackKey) == 1)
         {
             characterData.adsWatched = characterData.adsRequired;
             OnAdSuccess();

@@ -13,6 +13,7 @@ namespace Game.Scripts;
 /// </summary>
 public sealed class Menu : Component
 {
+    /// <summary>1 in the tester mode, which the map's character panels read: one tap unlocks without a video.</summary>
     public const string HackKey = "Hack";
     public const string AvatarKey = "Avatar";
     public const string TimeKey = "Time";

@@ -8,8 +8,8 @@ namespace Game.Scripts;
 /// </summary>
 public static class RCC_PlayerPrefsX
 {
-    private const string LowSuffix = "_lowBits";
-    private const string HighSuffix = "_highBits";
+    public const string LowSuffix = "_lowBits";
+    public const string HighSuffix = "_highBits";
 
     // The key strings are built once per key: the wallet is read every frame.
     private static readonly Dictionary<string, (string Low, string High)> KeyPairs = new(StringComparer.Ordinal);

@@ -213,7 +213,7 @@ public sealed class UIManager : Component
 
     public void ShowAd() => ads?.ShowInterstitial();
 
-    public void OpenOutfits() => (Prefs.GetString("Avatar") == "Boy" ? boyCollection : girlCollection)?.SetActive(true);
+    public void OpenOutfits() => (Prefs.GetString(Menu.AvatarKey) == GameManager.Boy ? boyCollection : girlCollection)?.SetActive(true);
 
     public void BackHouse() => Player.instance?.BackHouse();
 
@@ -304,7 +304,7 @@ public sealed class UIManager : Component
             instance = this;
         }
 
-        Prefs.SetInt("Placed", 0);
+        Prefs.SetInt(Brainrot.PlacedKey, 0);
     }
 
     protected override void OnFirstFrame()

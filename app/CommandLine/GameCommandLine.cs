@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Game;
 using Game.Scenes;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
@@ -82,6 +83,7 @@ internal sealed class GameCommandLine
         Title = GameName.Title,
         LogFileName = $"{GameName.FileName}.log",
         LockFileName = $"{GameName.FileName}.lock",
+        StoreFileId = GameName.StoreFileId,
         Seconds = line.GetValue(seconds),
         Frames = line.GetValue(frames),
         Scene = line.GetValue(scene),

@@ -1,3 +1,4 @@
+using Game.Scripts;
 using Microsoft.Data.Sqlite;
 
 namespace LaneTycoon.CrashLoop;
@@ -11,8 +12,8 @@ internal static class StoreFile
     public const string FileName = "prefs.db";
     public const string JournalFileName = FileName + "-wal";
 
-    private const string LowKey = "PlayerCurrency_lowBits";
-    private const string HighKey = "PlayerCurrency_highBits";
+    private const string LowKey = PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix;
+    private const string HighKey = PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix;
 
     public static SqliteConnection Open(string path)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game;
 using Game.Scenes;
 using Platform.Engine.Hosting;
 
@@ -160,8 +161,9 @@ internal sealed class TheftLoop(string directory, TextWriter output)
     private HostSettings Settings(string dataDirectory, int seed, bool online) => new()
     {
         DataDirectory = dataDirectory,
-        Title = "Lane Tycoon",
+        Title = GameName.Title,
         LogFileName = RunLog.FileName,
+        StoreFileId = GameName.StoreFileId,
         Scene = GameplayScene.Name,
         ScriptFile = ScriptPath,
         Headless = true,

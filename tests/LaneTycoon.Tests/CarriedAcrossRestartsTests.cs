@@ -137,9 +137,7 @@ public sealed class CarriedAcrossRestartsTests : IDisposable
     private static long Wallet(string data)
     {
         using var store = Open(data);
-        using var command = store.CreateCommand();
-        command.CommandText = "SELECT (SELECT value FROM prefs WHERE key = 'PlayerCurrency_highBits') * 4294967296 + ((SELECT value FROM prefs WHERE key = 'PlayerCurrency_lowBits') & 4294967295)";
-        return (long)command.ExecuteScalar()!;
+        return StoreFile.ReadWallet(store);
     }
 
     private static SqliteConnection Open(string data)

@@ -6,7 +6,7 @@ namespace Platform.Desktop.Text;
 
 /// <summary>
 /// The layout of each text the window draws, kept with the component that shows it and rebuilt
-/// only when its text, colour, alignment or atlas changes (a wallet text assigned a new but equal
+/// only when its text, colour, alignment or atlas changes (a counter's text assigned a new but equal
 /// string every frame costs one string comparison). Entries go when their component does.
 /// </summary>
 public sealed class TextCache

@@ -94,8 +94,6 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => World.Scheduler.StopRoutines(this);
-
     protected internal virtual void OnCreated()
     {
     }

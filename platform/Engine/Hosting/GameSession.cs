@@ -43,8 +43,8 @@ public sealed class GameSession : IDisposable
             Log.AddSink(fileSink);
         }
 
-        var store = dataDirectory != null ? PreferenceStore.Open(dataDirectory, Log)
-            : readOnlyDirectory != null ? PreferenceStore.OpenReadOnly(readOnlyDirectory, Log)
+        var store = dataDirectory != null ? PreferenceStore.Open(dataDirectory, Log, fileId: settings.StoreFileId)
+            : readOnlyDirectory != null ? PreferenceStore.OpenReadOnly(readOnlyDirectory, Log, fileId: settings.StoreFileId)
             : PreferenceStore.InMemory();
         World = new World(new WorldSettings
         {

@@ -1,3 +1,5 @@
+using Platform.Engine.Storage;
+
 namespace Platform.Engine.Hosting;
 
 /// <summary>
@@ -20,6 +22,9 @@ public sealed record HostSettings
 
     /// <summary>The file in the data directory that a running game holds locked, so that a second copy keeps off it.</summary>
     public string LockFileName { get; init; } = "game.lock";
+
+    /// <summary>The number the preference store's file carries in its header (SQLite's application id): a file marked otherwise is another program's.</summary>
+    public int StoreFileId { get; init; } = PreferenceStore.DefaultFileId;
 
     public double? Seconds { get; init; }
 

@@ -24,7 +24,7 @@ public abstract class UiElement : Component
     /// <summary>Where the element and its children stand in a narrow window; null follows the nearest parent element that has one (staying where the anchor puts it when none has).</summary>
     public UiPlacement? Narrow { get; set; }
 
-    /// <summary>World labels keep clear of it; off for what only passes over the screen (an amount flying to the wallet).</summary>
+    /// <summary>World labels keep clear of it; off for what only passes over the screen (a text flying across it).</summary>
     public bool KeepsLabelsClear { get; set; } = true;
 
     public UiAnchor ResolvedAnchor => Inherited(static element => element.Anchor) ?? UiAnchor.Center;

@@ -9,7 +9,7 @@ namespace Platform.Input.Ads;
 /// button pinned to the top-right corner. One point of an ad size is one reference pixel, scaled
 /// with the UI: a 320x50 banner takes a quarter of a 16:9 window's width and a fourteenth of its
 /// height. (On a phone 360 points high it would take twice that share, and the medium rectangle
-/// would cover the HUD's left column; a point per pixel keeps the game's controls clear.)
+/// would cover controls along the screen's side; a point per pixel keeps the game's controls clear.)
 /// </summary>
 public static class AdLayout
 {

@@ -8,9 +8,10 @@ namespace Game.Tests.Support;
 /// <summary>The headless host with the game's scenes, in memory (or in a given data directory).</summary>
 public static class GameHost
 {
+    /// <remarks>Its store is marked as the game's, so that the built game, started on the same data directory, takes it for its own.</remarks>
     public static HeadlessHost Create(string? dataDirectory = null, Action<SceneRegistry>? moreScenes = null, double frameSeconds = HeadlessHost.DefaultFrameSeconds, int seed = 7)
     {
-        var options = new HostSettings { DataDirectory = dataDirectory, Seed = seed };
+        var options = new HostSettings { DataDirectory = dataDirectory, Seed = seed, StoreFileId = GameName.StoreFileId };
         return new HeadlessHost(new GameSession(options, scenes =>
         {
             GameScenes.Register(scenes);

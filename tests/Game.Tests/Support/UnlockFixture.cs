@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.AdsScripts;
+using Game.Data;
 using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;

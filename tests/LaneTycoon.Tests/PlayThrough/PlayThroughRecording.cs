@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game;
 using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;
@@ -34,7 +35,7 @@ public static class PlayThroughRecording
     private static readonly Vector3 InTheHouse = GameplayScene.HouseCenter + new Vector3(0, 0, 2);
     private static readonly Vector3 InFrontOfTheFirstPlaces = GameplayScene.HouseCenter + new Vector3(-12.4f, 0, 3);
 
-    public static HostSettings Options(string dataDirectory) => new() { DataDirectory = dataDirectory, Seed = Seed };
+    public static HostSettings Options(string dataDirectory) => new() { DataDirectory = dataDirectory, Seed = Seed, StoreFileId = GameName.StoreFileId };
 
     /// <summary>The lines of the log that tell the story: what the player did and what happened to the house.</summary>
     public static IEnumerable<string> Story(IEnumerable<string> lines) => lines.Where(line => StoryMarks.Any(mark => line.Contains(mark, StringComparison.Ordinal)));

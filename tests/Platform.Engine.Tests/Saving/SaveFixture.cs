@@ -22,8 +22,6 @@ internal sealed class SaveFixture : IDisposable
 
     public string StorePath => Path.Combine(Directory, "prefs.db");
 
-    public string LegacyPath => Path.Combine(Directory, "autosave.json");
-
     public MemoryLogSink Log { get; } = new();
 
     public IEnumerable<string> Errors => Log.Messages(LogLevel.Error);

@@ -1,9 +1,8 @@
-using Game.Prefabs;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 
-namespace Game.Scenes;
+namespace Game.Data;
 
 /// <summary>
 /// The brainrots of the lane, cheapest first: hundreds to millions. Each row ends with its payback

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Engine.Core;
 
-namespace Game.Prefabs;
+namespace Game.Data;
 
 /// <summary>
 /// The scene values of one stealing opponent: its name and clothes, how long it keeps away after

@@ -1,4 +1,4 @@
-namespace Game.Scenes;
+namespace Game.Data;
 
 /// <summary>
 /// What the player can hold: the item inventory's items, the weapon shop's weapons among them

@@ -2,7 +2,7 @@ using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 
-namespace Game.Prefabs;
+namespace Game.Data;
 
 /// <summary>How one brainrot looks: its coat colour (Ordinary only), its head shape and its hat.</summary>
 public sealed record BrainrotLook(Color Coat, PrimitiveShape Head = PrimitiveShape.Sphere, PrimitiveShape? Hat = null, Color? HatColor = null)

@@ -1,9 +1,8 @@
-using Game.Prefabs;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 
-namespace Game.Scenes;
+namespace Game.Data;
 
 /// <summary>
 /// The characters won with rewarded videos instead of money: they stand on the gameplay map and

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Game.Prefabs;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 
-namespace Game.Scenes;
+namespace Game.Data;
 
 /// <summary>
 /// The opponents: the thieves who come to steal from the player's house, and the brainrots
