@@ -5,7 +5,6 @@ using Game.Scripts.Opponents;
 using Platform.Engine.Animation;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -145,7 +144,7 @@ public sealed class Brainrot : Component
                 ReleaseLaneLoop();
             }
 
-            if (Prefs.GetInt(LastReachedKey) == 1)
+            if (Store.GetInt(LastReachedKey) == 1)
             {
                 Transform.Position = originalPosition;
             }
@@ -157,7 +156,7 @@ public sealed class Brainrot : Component
     /// loads again. The last one's arrival does it, and so does anything that takes the last one
     /// off the lane for good: else the others would wait at the end for ever.
     /// </summary>
-    public static void ReleaseLaneLoop() => Prefs.SetInt(LastReachedKey, 1);
+    public void ReleaseLaneLoop() => Store.SetInt(LastReachedKey, 1);
 
     /// <summary>Reserves the first free house place and sends the brainrot there; returns whether a place was free.</summary>
     public bool BuyCharacter()
@@ -338,7 +337,7 @@ public sealed class Brainrot : Component
 
     public void PlacedPurchasedCharacter()
     {
-        if (Prefs.GetInt(characterName) != 1 || Prefs.GetInt("Placed") != 0)
+        if (Store.GetInt(characterName) != 1 || Store.GetInt("Placed") != 0)
         {
             return;
         }
@@ -351,7 +350,7 @@ public sealed class Brainrot : Component
 
         EnableTriggerCollider(false);
         RunMoneyRoutine();
-        Prefs.SetInt("Placed", 1);
+        Store.SetInt("Placed", 1);
     }
 
     public void SaveStateMethod()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
@@ -45,7 +44,7 @@ public sealed class CharacterUnlockPanel : Component
 
     public void OnWatchAdClicked()
     {
-        if (Prefs.GetInt(TesterModeKey) == 1)
+        if (Store.GetInt(TesterModeKey) == 1)
         {
             characterData.adsWatched = characterData.adsRequired;
             OnAdSuccess();
@@ -82,7 +81,7 @@ public sealed class CharacterUnlockPanel : Component
     {
         characterData.isUnlocked = true;
         SceneObject.SetActive(false);
-        Prefs.SetInt(characterData.characterName, 1);
+        Store.SetInt(characterData.characterName, 1);
         if (Unlockable() is not { } character)
         {
             return;
@@ -103,15 +102,15 @@ public sealed class CharacterUnlockPanel : Component
 
     public void SaveProgress()
     {
-        Prefs.SetInt(characterData.characterName + AdsWatchedSuffix, characterData.adsWatched);
-        Prefs.SetInt(characterData.characterName + UnlockedSuffix, characterData.isUnlocked ? 1 : 0);
-        Prefs.Save();
+        Store.SetInt(characterData.characterName + AdsWatchedSuffix, characterData.adsWatched);
+        Store.SetInt(characterData.characterName + UnlockedSuffix, characterData.isUnlocked ? 1 : 0);
+        Store.Flush();
     }
 
     public void LoadProgress()
     {
-        characterData.adsWatched = Prefs.GetInt(characterData.characterName + AdsWatchedSuffix);
-        characterData.isUnlocked = Prefs.GetInt(characterData.characterName + UnlockedSuffix) == 1;
+        characterData.adsWatched = Store.GetInt(characterData.characterName + AdsWatchedSuffix);
+        characterData.isUnlocked = Store.GetInt(characterData.characterName + UnlockedSuffix) == 1;
         UpdateUI();
     }
 

@@ -44,7 +44,6 @@ public sealed class CarriedAcrossRestartsTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_carried_brainrot_is_where_a_player_expects_it_when_the_game_starts_again(string carrier, string way)
     {
-        NewProcess.ResetClassWideState();
         var (carried, bought) = PlayUntilCarriedThenLeave(carrier, way);
         var data = way == "kill" ? AfterCrash : Playing;
 

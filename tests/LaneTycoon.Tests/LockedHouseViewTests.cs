@@ -23,7 +23,6 @@ public sealed class LockedHouseViewTests : IDisposable
 
     public LockedHouseViewTests()
     {
-        NewProcess.ResetClassWideState();
         host = GameHost.StartMap(dataDirectory);
         MyHouse.instance!.myHouseLock!.SetActive(true);
     }

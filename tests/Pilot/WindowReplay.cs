@@ -1,5 +1,4 @@
 using Game.Scenes;
-using Game.Tests.Support;
 using Platform.Desktop;
 using Platform.Desktop.Ads;
 using Platform.Desktop.Automation;
@@ -28,7 +27,6 @@ public sealed class WindowReplay : IDisposable
 
     public WindowReplay(HostSettings options, string scriptName, string script)
     {
-        NewProcess.ResetClassWideState();
         Session = new GameSession(options, GameScenes.Register, logToConsole: false);
         AdServicesInstaller.Install(World, options);
         reporting = ReportingServicesInstaller.Install(World, options);

@@ -20,7 +20,6 @@ public sealed class MenuSceneTests : IDisposable
 
     public MenuSceneTests()
     {
-        AudioManager.instance = null;
         host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 7 }, GameScenes.Register, opener, logToConsole: false));
         host.World.LoadSceneNow(MenuScene.Name);
         host.StepFrame();
