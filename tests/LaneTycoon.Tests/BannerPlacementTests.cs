@@ -32,7 +32,7 @@ public sealed class BannerPlacementTests
     [MemberData(nameof(Screens))]
     public void The_banners_cover_none_of_the_controls(string scene, int width, int height, float uiScale)
     {
-        using var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, logToConsole: false));
+        using var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false));
         AdServicesInstaller.Install(host.World, new AdServiceSettings());
         host.World.LoadSceneNow(scene);
         host.StepSeconds(2);

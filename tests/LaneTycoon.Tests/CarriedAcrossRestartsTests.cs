@@ -1,5 +1,4 @@
 using Game.Scripts;
-using Game.Tests.Support;
 using LaneTycoon.CrashLoop;
 using LaneTycoon.Tests.Support;
 using Microsoft.Data.Sqlite;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Scripts;
-using Game.Tests.Support;
 using LaneTycoon.Tests.Support;
 using Platform.Desktop.Rendering;
 using Platform.Engine.Characters;

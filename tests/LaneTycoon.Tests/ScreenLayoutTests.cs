@@ -117,7 +117,7 @@ public sealed class ScreenLayoutTests
 
     private static HeadlessHost Start(string scene)
     {
-        var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, logToConsole: false));
+        var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false));
         AdServicesInstaller.Install(host.World, new AdServiceSettings());
         host.World.LoadSceneNow(scene);
         // Long enough for the banners and the medium rectangle to load.

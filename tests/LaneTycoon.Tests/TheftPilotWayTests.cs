@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Scenes;
 using Game.Scripts.Opponents;
-using Game.Tests.PlayThrough;
 using LaneTycoon.CrashLoop;
 using LaneTycoon.Tests.Support;
 using Platform.Engine.Hosting;
@@ -15,7 +14,7 @@ namespace LaneTycoon.Tests;
 [Collection(InProcessGame.Name)]
 public sealed class TheftPilotWayTests : IDisposable
 {
-    private readonly HeadlessHost host = new(new GameSession(new HostSettings { Offline = true }, GameScenes.Register, logToConsole: false));
+    private readonly HeadlessHost host = new(new GameSession(new HostSettings { Offline = true }, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false));
 
     public TheftPilotWayTests()
     {

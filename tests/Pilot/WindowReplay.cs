@@ -9,6 +9,7 @@ using Platform.Engine.Hosting;
 using Platform.Engine.UI;
 using Platform.Services.Ads;
 using Platform.Services.Common;
+using TestSupport;
 
 namespace LaneTycoon.Pilot;
 
@@ -27,7 +28,7 @@ public sealed class WindowReplay : IDisposable
 
     public WindowReplay(HostSettings options, string scriptName, string script)
     {
-        Session = new GameSession(options, GameScenes.Register, logToConsole: false);
+        Session = new GameSession(options, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false);
         AdServicesInstaller.Install(World, options);
         reporting = ReportingServicesInstaller.Install(World, options);
         routing = new InputRouting(AdLayer.ForWorld(World));

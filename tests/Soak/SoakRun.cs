@@ -2,10 +2,10 @@ using System.Diagnostics;
 using Game.Scenes;
 using Game.Scripts;
 using LaneTycoon.CrashLoop;
-using Platform.Engine.App;
 using Platform.Engine.Hosting;
 using Platform.Services.Ads;
 using Platform.Services.Common;
+using TestSupport;
 
 namespace LaneTycoon.Soak;
 

@@ -36,7 +36,7 @@ public sealed class World : IDisposable
         settings ??= new WorldSettings();
         Log = settings.Log;
         Store = settings.Store ?? PreferenceStore.InMemory();
-        App = new AppServices(Log, settings.Clock, settings.UrlOpener);
+        App = new AppServices(Log, settings.Clock, settings.UrlOpener ?? new DesktopUrlOpener(Log));
         Random = new Random(settings.Seed);
         DataDirectory = settings.DataDirectory;
         Scheduler = new Scheduler(Time, Log);

@@ -7,7 +7,6 @@ using Platform.Engine.UI;
 using Platform.Services.Ads;
 using Platform.Services.Common;
 using Platform.Services.RemoteConfig;
-using Platform.Services.Tests.Support;
 
 namespace Game.Tests.AdsScripts;
 

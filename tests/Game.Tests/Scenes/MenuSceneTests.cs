@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;
-using Platform.Engine.App;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;

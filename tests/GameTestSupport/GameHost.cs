@@ -2,10 +2,11 @@ using Game.Scenes;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Engine.Storage;
+using TestSupport;
 
-namespace Game.Tests.Support;
+namespace GameTestSupport;
 
-/// <summary>The headless host with the game's scenes, in memory (or in a given data directory).</summary>
+/// <summary>The headless host with the game's scenes, in memory (or in a given data directory); the links it presses are recorded, never opened.</summary>
 public static class GameHost
 {
     public static HeadlessHost Create(string? dataDirectory = null, Action<SceneRegistry>? moreScenes = null, double frameSeconds = HeadlessHost.DefaultFrameSeconds, int seed = 7)
@@ -15,7 +16,7 @@ public static class GameHost
         {
             GameScenes.Register(scenes);
             moreScenes?.Invoke(scenes);
-        }, logToConsole: false), frameSeconds);
+        }, new RecordingUrlOpener(), logToConsole: false), frameSeconds);
     }
 
     /// <summary>The map on <paramref name="dataDirectory"/>, past its first two frames (everything started, the house restored).</summary>
