@@ -9,7 +9,6 @@ using Platform.Services.Ads.Mediation;
 namespace LaneTycoon.Tests;
 
 /// <summary>The test banners where the window draws them, against the controls they must leave clear, on the map and in the menu.</summary>
-[Collection(InProcessGame.Name)]
 public sealed class BannerPlacementTests
 {
     public static TheoryData<string, int, int, float> Screens()

@@ -11,7 +11,6 @@ namespace LaneTycoon.Tests;
 /// as a SIGKILL would (the store's files copied as they stand); the built game then starts the map
 /// on them in a process of its own, and the store and its output say where the brainrot is.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class CarriedAcrossRestartsTests : IDisposable
 {
     private const string Bought = "Toasty Tim";

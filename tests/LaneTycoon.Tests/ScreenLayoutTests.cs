@@ -18,7 +18,6 @@ namespace LaneTycoon.Tests;
 /// window (the settings, the daily reward) dims and blocks what is under it: there what it shows
 /// counts, and the wallet, which it must leave in view.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class ScreenLayoutTests
 {
     private const float Slack = 0.01f;

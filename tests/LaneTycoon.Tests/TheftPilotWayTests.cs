@@ -11,7 +11,6 @@ namespace LaneTycoon.Tests;
 /// The way the theft runs' pilot runs on the real map: round the walls of the houses, not into
 /// them, so that it gets to a thief behind the house and home from inside an opponent's.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class TheftPilotWayTests : IDisposable
 {
     private readonly HeadlessHost host = new(new GameSession(new HostSettings { Offline = true }, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false));
