@@ -5,7 +5,6 @@ using Game;
 using Game.Scenes;
 using LaneTycoon.CommandLine;
 using Platform.Desktop;
-using Platform.Desktop.Window;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Input.Automation;
@@ -45,11 +44,10 @@ internal static class Program
 
     private static int Play(HostSettings settings, Action<SceneRegistry> registerScenes)
     {
-        var opener = new DesktopUrlOpener();
         GameSession session;
         try
         {
-            session = new GameSession(settings, registerScenes, settings.Headless ? null : opener);
+            session = new GameSession(settings, registerScenes);
         }
         catch (DataDirectoryInUseException inUse)
         {
@@ -58,8 +56,6 @@ internal static class Program
                 $"{GameName.Title} is already running on {inUse.Directory}; close that copy first, or start this one with another folder (--data-dir DIR).");
             return DataDirectoryInUse;
         }
-
-        opener.Log = session.Log;
 
         // The stand-in ad services, found by the ad controller: offline with --offline, ads watched to their end with --headless.
         AdServicesInstaller.Install(session.World, settings);

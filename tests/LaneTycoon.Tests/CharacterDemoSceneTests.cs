@@ -9,7 +9,6 @@ using Platform.Engine.Rendering;
 namespace LaneTycoon.Tests;
 
 /// <summary>The character package on its demo map, a scene made for tests.</summary>
-[Collection(InProcessGame.Name)]
 public sealed class CharacterDemoSceneTests : IDisposable
 {
     private readonly HeadlessHost test = new(new GameSession(new HostSettings(), ExtraScenes.Register, logToConsole: false));

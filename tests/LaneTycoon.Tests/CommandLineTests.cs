@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using LaneTycoon.Tests.Support;
-using Platform.Engine.Tests.Support;
 
 namespace LaneTycoon.Tests;
 

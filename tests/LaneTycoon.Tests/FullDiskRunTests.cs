@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using LaneTycoon.Tests.Support;
-using Platform.Engine.Tests.Diagnostics;
 using Xunit.Abstractions;
 
 namespace LaneTycoon.Tests;

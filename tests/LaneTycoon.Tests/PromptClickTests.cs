@@ -14,7 +14,6 @@ namespace LaneTycoon.Tests;
 /// screen UI's pointer, the key mapping): it buys, and the same press never also strikes, as a
 /// left click away from the buttons does.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class PromptClickTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("prompt-click").FullName;

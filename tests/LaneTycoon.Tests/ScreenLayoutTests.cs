@@ -19,7 +19,6 @@ namespace LaneTycoon.Tests;
 /// window (the settings, the daily reward) dims and blocks what is under it: there what it shows
 /// counts, and the wallet, which it must leave in view.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class ScreenLayoutTests
 {
     private const float Slack = 0.01f;
@@ -118,7 +117,7 @@ public sealed class ScreenLayoutTests
 
     private static HeadlessHost Start(string scene)
     {
-        var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, ExtraScenes.RegisterWithTheGames, logToConsole: false));
+        var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, ExtraScenes.RegisterWithTheGames, new RecordingUrlOpener(), logToConsole: false));
         AdServicesInstaller.Install(host.World, new AdServiceSettings());
         host.World.LoadSceneNow(scene);
         // Long enough for the banners and the medium rectangle to load.

@@ -1,5 +1,4 @@
 using LaneTycoon.Tests.Support;
-using Platform.Engine.Tests.Support;
 
 namespace LaneTycoon.Tests;
 

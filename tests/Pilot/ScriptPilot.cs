@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Game.Tests.PlayThrough;
+using GameTestSupport;
 using Platform.Desktop;
 using Platform.Engine.Characters;
 using Platform.Engine.Core;

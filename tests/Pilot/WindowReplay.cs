@@ -1,5 +1,4 @@
 using Game.Scenes;
-using Game.Tests.Support;
 using Platform.Desktop;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
@@ -9,6 +8,7 @@ using Platform.Input.Ads;
 using Platform.Input.Automation;
 using Platform.Services.Ads;
 using Platform.Services.Common;
+using TestSupport;
 
 namespace LaneTycoon.Pilot;
 
@@ -26,8 +26,7 @@ public sealed class WindowReplay : IDisposable
 
     public WindowReplay(HostSettings options, string scriptName, string script)
     {
-        NewProcess.ResetClassWideState();
-        Session = new GameSession(options, GameScenes.Register, logToConsole: false);
+        Session = new GameSession(options, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false);
         AdServicesInstaller.Install(World, options);
         reporting = ReportingServicesInstaller.Install(World, options);
         World.LoadSceneNow(options.Scene ?? GameScenes.First);

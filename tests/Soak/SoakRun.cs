@@ -3,10 +3,10 @@ using Game;
 using Game.Scenes;
 using Game.Scripts;
 using LaneTycoon.CrashLoop;
-using Platform.Engine.App;
 using Platform.Engine.Hosting;
 using Platform.Services.Ads;
 using Platform.Services.Common;
+using TestSupport;
 
 namespace LaneTycoon.Soak;
 

@@ -52,7 +52,7 @@ public sealed class GameSession : IDisposable
             Store = store,
             Seed = settings.Seed,
             DataDirectory = dataDirectory,
-            UrlOpener = urlOpener ?? new RecordingUrlOpener(),
+            UrlOpener = urlOpener ?? (settings.Headless ? new HeadlessUrlOpener() : null),
         });
         World.App.SystemMemoryMegabytes = settings.MemoryMegabytes ?? MachineMemoryMegabytes();
         World.App.Reachability = settings.Offline ? NetworkReach.NotReachable : NetworkReach.LocalNetwork;

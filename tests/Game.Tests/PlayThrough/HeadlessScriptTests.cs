@@ -32,7 +32,6 @@ public sealed class HeadlessScriptTests
             Seconds = LongestSeconds,
             Seed = 5,
         };
-        NewProcess.ResetClassWideState();
         using var host = new HeadlessHost(new GameSession(settings, GameScenes.Register, logToConsole: false));
         AdServicesInstaller.Install(host.World, settings);
         HeadlessScript.Attach(host, settings.ScriptFile);

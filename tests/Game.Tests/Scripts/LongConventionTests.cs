@@ -1,16 +1,21 @@
 using Game.Scripts;
+using Platform.Engine.Core;
 using Platform.Engine.Storage;
 
 namespace Game.Tests.Scripts;
 
-public sealed class LongConventionTests
+public sealed class LongConventionTests : IDisposable
 {
     private readonly PreferenceStore store = PreferenceStore.InMemory();
+    private readonly World world;
 
     public LongConventionTests()
     {
-        Prefs.Store = store;
+        // The long convention's calls are class-wide: they reach the store of the world made here.
+        world = new World(new WorldSettings { Store = store });
     }
+
+    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData(0L, 0, 0)]

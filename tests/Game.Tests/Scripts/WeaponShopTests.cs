@@ -20,7 +20,6 @@ public sealed class WeaponShopTests : IDisposable
 
     public WeaponShopTests()
     {
-        (UIManager.instance, PriceManager.instance) = (null, null);
         hud = HudPrefab.Create(ads.World, MenuScene.Name).SceneObject;
         shop = hud.GetComponentInChildren<WeaponSelectionUI>(includeInactive: true)!;
     }

@@ -13,7 +13,6 @@ namespace LaneTycoon.Tests.PlayThrough;
 /// launch replayed in this process through the window's own input path, the second launch run as
 /// the built game in a real window on the same data directory.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed partial class PlayThroughScriptTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("play-through-script").FullName;

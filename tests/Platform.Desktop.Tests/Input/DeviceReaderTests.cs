@@ -5,7 +5,6 @@ using Platform.Engine.Input;
 using Platform.Engine.UI;
 using Platform.Input;
 using Platform.Input.Ads;
-using Platform.Input.Tests.Support;
 using TestSupport;
 
 namespace Platform.Desktop.Tests.Input;

@@ -1,7 +1,6 @@
 using Platform.Desktop.Rendering;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
-using Platform.Input.Tests.Support;
 using Platform.Services.Ads;
 
 namespace Platform.Desktop.Tests.Rendering;

@@ -1,5 +1,4 @@
 using Platform.Input.Ads;
-using Platform.Input.Tests.Support;
 using Platform.Services.Ads;
 
 namespace Platform.Input.Tests.Ads;

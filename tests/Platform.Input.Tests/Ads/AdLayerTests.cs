@@ -1,7 +1,6 @@
 using TestSupport;
 using System.Numerics;
 using Platform.Input.Ads;
-using Platform.Input.Tests.Support;
 using Platform.Engine.Core;
 using Platform.Engine.Input;
 using Platform.Engine.UI;

@@ -1,5 +1,4 @@
 using Platform.Input.Ads;
-using Platform.Input.Tests.Support;
 using Platform.Engine.UI;
 using Platform.Services.Ads;
 using TestSupport;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
-using Platform.Engine.Tests.Support;
 using Platform.Input.Automation;
 
 namespace Platform.Input.Tests.Automation;

@@ -3,7 +3,6 @@ using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
 using Platform.Input.Automation;
-using Platform.Input.Tests.Support;
 using Platform.Input.UI;
 using Platform.Services.Ads;
 

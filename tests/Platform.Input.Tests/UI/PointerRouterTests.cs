@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Engine.UI;
-using Platform.Input.Tests.Support;
 using Platform.Input.UI;
 
 namespace Platform.Input.Tests.UI;

@@ -1,7 +1,7 @@
 using Platform.Engine.Core;
 using Platform.Engine.UI;
 
-namespace Game.Tests.PlayThrough;
+namespace GameTestSupport;
 
 /// <summary>Finds a button as an input script's click-button does: by its caption, colour tags left out.</summary>
 public static class ButtonByCaption

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Platform.Services.Tests.Support;
+namespace TestSupport;
 
 /// <summary>An address on this machine that takes every connection and never says a word: a server that hangs.</summary>
 public sealed class SilentListener : IDisposable

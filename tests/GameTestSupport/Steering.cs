@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
 
-namespace Game.Tests.PlayThrough;
+namespace GameTestSupport;
 
 /// <summary>
 /// How a player steers the character: straight at a point, bending round the spots it keeps off

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Platform.Services.Tests.Support;
+namespace TestSupport;
 
 /// <summary>Reads a store the way the README tells a player to: with the sqlite3 tool. Every run has a timeout.</summary>
 public static class Sqlite3

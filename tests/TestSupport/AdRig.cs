@@ -2,12 +2,13 @@ using System.Numerics;
 using Platform.Engine.Core;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
+using Platform.Input;
 using Platform.Input.Ads;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 using Platform.Services.Ads.SecondNetwork;
 
-namespace Platform.Input.Tests.Support;
+namespace TestSupport;
 
 /// <summary>
 /// Both stand-in ad services, started and loading at once, with the window's ad layer over them

@@ -1,16 +1,12 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Platform.Engine.App;
 using Platform.Engine.Diagnostics;
 
-namespace Platform.Desktop.Window;
+namespace Platform.Engine.App;
 
 /// <summary>Hands a checked web address to the desktop's opener as a single argument, never through a shell.</summary>
-public sealed class DesktopUrlOpener : IUrlOpener
+public sealed class DesktopUrlOpener(Log log) : IUrlOpener
 {
-    /// <summary>Where a failure to open is reported (set once the session's log exists).</summary>
-    public Log? Log { get; set; }
-
     public void Open(Uri address)
     {
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
@@ -21,7 +17,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
         catch (Exception problem) when (problem is Win32Exception or InvalidOperationException)
         {
-            Log?.Warning($"Cannot open \"{address.AbsoluteUri}\": no desktop opener ({problem.Message}).");
+            log.Warning($"Cannot open \"{address.AbsoluteUri}\": no desktop opener ({problem.Message}).");
         }
     }
 }

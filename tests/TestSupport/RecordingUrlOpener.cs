@@ -1,4 +1,6 @@
-namespace Platform.Engine.App;
+using Platform.Engine.App;
+
+namespace TestSupport;
 
 /// <summary>Opens nothing; keeps the addresses so tests and the headless host can see them.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

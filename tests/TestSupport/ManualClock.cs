@@ -1,4 +1,6 @@
-namespace Platform.Engine.App;
+using Platform.Engine.App;
+
+namespace TestSupport;
 
 /// <summary>A clock that only moves when told to; local time is UTC plus a fixed offset.</summary>
 public sealed class ManualClock(DateTime utcNow, TimeSpan localOffset = default) : IClock

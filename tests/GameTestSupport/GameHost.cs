@@ -1,11 +1,13 @@
+using Game;
 using Game.Scenes;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Engine.Storage;
+using TestSupport;
 
-namespace Game.Tests.Support;
+namespace GameTestSupport;
 
-/// <summary>The headless host with the game's scenes, in memory (or in a given data directory).</summary>
+/// <summary>The headless host with the game's scenes, in memory (or in a given data directory); the links it presses are recorded, never opened.</summary>
 public static class GameHost
 {
     /// <remarks>Its store is marked as the game's, so that the built game, started on the same data directory, takes it for its own.</remarks>
@@ -16,7 +18,7 @@ public static class GameHost
         {
             GameScenes.Register(scenes);
             moreScenes?.Invoke(scenes);
-        }, logToConsole: false), frameSeconds);
+        }, new RecordingUrlOpener(), logToConsole: false), frameSeconds);
     }
 
     /// <summary>The map on <paramref name="dataDirectory"/>, past its first two frames (everything started, the house restored).</summary>

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Platform.Services.Tests.Support;
+namespace TestSupport;
 
 /// <summary>
 /// A small http server on this machine serving the remote configuration's parameter file. While

@@ -2,7 +2,7 @@ using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.UI;
 
-namespace Platform.Input.Tests.Support;
+namespace TestSupport;
 
 /// <summary>A world for the window's input logic: screen elements are added in drawing order, its log kept in memory.</summary>
 public sealed class UiWorld : IDisposable

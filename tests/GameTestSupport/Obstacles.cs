@@ -4,7 +4,7 @@ using Game.Scripts;
 using Game.Scripts.Opponents;
 using Platform.Engine.Core;
 
-namespace Game.Tests.PlayThrough;
+namespace GameTestSupport;
 
 /// <summary>
 /// The way a player runs round what stands on the map instead of into it: the walls of the houses

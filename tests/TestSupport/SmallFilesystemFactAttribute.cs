@@ -1,4 +1,4 @@
-namespace Platform.Engine.Tests.Diagnostics;
+namespace TestSupport;
 
 /// <summary>
 /// A test that fills a small filesystem: skipped where none can be mounted, or, when SQLite

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Platform.Engine.Tests.Diagnostics;
+namespace TestSupport;
 
 /// <summary>
 /// A tmpfs of a few hundred kilobytes that a test fills to the last page and frees again, to show

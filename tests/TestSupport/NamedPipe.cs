@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Platform.Engine.Tests.Support;
+namespace TestSupport;
 
 /// <summary>
 /// A named pipe where the game expects a file. Whoever opens one to read waits until something

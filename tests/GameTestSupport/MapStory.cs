@@ -7,7 +7,7 @@ using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
 using Platform.Engine.Storage;
 
-namespace Game.Tests.Support;
+namespace GameTestSupport;
 
 /// <summary>
 /// The gameplay map played headless on a data directory, in the steps a story of thefts is told
