@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Engine.Tests.Support;
 
 namespace LaneTycoon.Tests.Support;
 
@@ -34,7 +35,7 @@ public sealed class AnotherUserTheoryAttribute : TheoryAttribute
             return "Only root can start the game as another user; as this user, its own folders are the test.";
         }
 
-        if (!GameProcess.OnPath("setpriv"))
+        if (!RequiredTool.OnPath("setpriv"))
         {
             return "No setpriv: the game cannot be started as another user here.";
         }
