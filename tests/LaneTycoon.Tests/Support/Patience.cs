@@ -15,6 +15,9 @@ public static class Patience
     /// </summary>
     public static TimeSpan Scaled(TimeSpan timeout) => timeout * Math.Max(1.0, LoadPerCore());
 
+    /// <summary>Whether a wait of <paramref name="waited"/> has used up <paramref name="timeout"/> at the load there is now.</summary>
+    public static bool RanOut(TimeSpan waited, TimeSpan timeout) => waited > timeout && waited > Scaled(timeout);
+
     private static double LoadPerCore()
     {
         try

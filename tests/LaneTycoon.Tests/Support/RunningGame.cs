@@ -34,7 +34,7 @@ public sealed class RunningGame : IDisposable
         var waited = Stopwatch.StartNew();
         while (!Text(output).Contains(text, StringComparison.Ordinal))
         {
-            if (process.HasExited || waited.Elapsed > Patience.Scaled(timeout))
+            if (process.HasExited || Patience.RanOut(waited.Elapsed, timeout))
             {
                 Kill();
                 throw new TimeoutException($"{commandLine} never printed \"{text}\" (exited: {process.HasExited}).\nIt printed:\n{Text(output)}\n{Text(errors)}");
@@ -47,11 +47,7 @@ public sealed class RunningGame : IDisposable
     /// <summary>Asks the game to stop as Ctrl+C or a session's end would (SIGTERM), and waits for it.</summary>
     public GameProcess.Result Terminate(TimeSpan timeout)
     {
-        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-        }
-
+        Sigterm.Send(process);
         return WaitForExit(timeout);
     }
 
@@ -60,7 +56,7 @@ public sealed class RunningGame : IDisposable
         var waited = Stopwatch.StartNew();
         while (!process.WaitForExit(LoadLookedAtEvery))
         {
-            if (waited.Elapsed > Patience.Scaled(timeout))
+            if (Patience.RanOut(waited.Elapsed, timeout))
             {
                 Kill();
                 throw new TimeoutException(

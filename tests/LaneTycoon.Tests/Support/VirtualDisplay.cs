@@ -48,8 +48,7 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (!server.HasExited)
         {
-            using var kill = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            kill.WaitForExit();
+            Sigterm.Send(server);
             if (!server.WaitForExit(StartTimeout))
             {
                 server.Kill();
