@@ -5,6 +5,9 @@ namespace TestSupport;
 /// <summary>Reads a store the way the README tells a player to: with the sqlite3 tool. Every run has a timeout.</summary>
 public static class Sqlite3
 {
+    /// <summary>Why a test that reads a store with sqlite3 is skipped here; null when the tool is installed.</summary>
+    public static readonly string? Missing = RequiredTool.Missing("sqlite3", package: "sqlite3");
+
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     /// <summary>The rows sqlite3 prints for <paramref name="sql"/>, one line each, columns separated by '|'.</summary>

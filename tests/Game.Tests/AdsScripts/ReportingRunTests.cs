@@ -16,7 +16,7 @@ public sealed class ReportingRunTests : IDisposable
 
     private readonly string directory = Directory.CreateTempSubdirectory("reporting-run-").FullName;
 
-    [Fact]
+    [Sqlite3Fact]
     public void A_headless_run_on_the_map_records_its_videos_and_interstitials_where_sqlite3_reads_them()
     {
         File.WriteAllText(Path.Combine(directory, RemoteConfigSettings.FileName), """{"diruvizoOccurance": 2, "diruvizoNeedAppOpen": true, "diruvizo_revenue_multiplier": 2, "diruvizo_needBanner": true}""");
