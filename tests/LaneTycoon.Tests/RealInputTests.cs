@@ -14,8 +14,9 @@ public sealed class RealInputTests : IDisposable
     // Starts the showcase with the test scenes' program (built beside the game), clicks its Buy
     // button until the game answers (it is then reading the pointer), presses F12 and waits for its
     // screenshot (the game has then had every click before it), tells how many payments there were,
-    // then clicks five times and presses F12 five times, waits for the last screenshot, and stops
-    // the game as Ctrl+C would.
+    // then clicks five times and presses F12 five times, each once the screenshot before it is
+    // written (on a loaded machine a frame can outlast two presses, which are then one press), and
+    // stops the game as Ctrl+C would.
     private const string Driver = """
         dotnet "$(dirname "$game")/TestScenes.dll" --scene Showcase --offline --seconds 600 --data-dir "$data" &
         pid=$!
@@ -29,8 +30,7 @@ public sealed class RealInputTests : IDisposable
         wait_for_screenshots 1
         echo "payments before: $(payments)"
         for i in 1 2 3 4 5; do click_top_right "$window" 1164 48; sleep 0.3; done
-        for i in 1 2 3 4 5; do xdotool key F12; sleep 0.3; done
-        wait_for_screenshots 6
+        for i in 2 3 4 5 6; do xdotool key F12; wait_for_screenshots "$i"; done
         kill -TERM "$pid"
         wait "$pid"
         """;
