@@ -137,6 +137,10 @@ public static class HudPrefab
         UiPrefab.Text(world, "Hint", unlock, UiRect.Centered(640, 415, 500, 28), "Each video watched to its end counts one:", 20f, color: new Color(0.85f, 0.7f, 1f));
         panel.watchAdButton = UiPrefab.Button(world, "WatchAdButton", unlock, UiRect.Centered(640, 453, 240, 52), "0/10", color: UiPrefab.Green);
         panel.watchAdButtonText = panel.watchAdButton.Label;
+        // It opens as the player walks up, who may walk on: the focus comes in only when asked, and going back closes it.
+        var scope = unlock.GetComponent<UiFocusScope>()!;
+        scope.TakesFocus = false;
+        scope.DefaultFocus.Insert(0, panel.watchAdButton);
         ui.characterUnlockPanel = unlock;
     }
 
@@ -160,10 +164,12 @@ public static class HudPrefab
         UiPrefab.Text(world, "Hint", panel, UiRect.Centered(640, 277, 520, 30), "Watch a video to wear one (V tries the next)", 20f, color: new Color(0.85f, 0.7f, 1f));
         const float width = 96f, gap = 8f;
         var left = 640f - (((costumes.Length * width) + ((costumes.Length - 1) * gap)) / 2f);
+        var scope = panel.GetComponent<UiFocusScope>()!;
         for (var i = 0; i < costumes.Length; i++)
         {
             var x = left + (i * (width + gap));
-            UiPrefab.Button(world, CostumeButtonName(i), panel, new UiRect(x, 315, width, 120), costumes[i].name, color: costumes[i].preview, textSize: 18f);
+            var swatch = UiPrefab.Button(world, CostumeButtonName(i), panel, new UiRect(x, 315, width, 120), costumes[i].name, color: costumes[i].preview, textSize: 18f);
+            scope.DefaultFocus.Insert(i, swatch);
         }
 
         return panel;
@@ -201,8 +207,9 @@ public static class HudPrefab
         var panel = UiPrefab.Panel(world, name, hud, UiRect.Centered(640, 360, 560, 300));
         UiPrefab.Text(world, "Title", panel.SceneObject, UiRect.Centered(640, 250, 520, 50), title, 38f);
         UiPrefab.Text(world, "Body", panel.SceneObject, UiRect.Centered(640, 320, 520, 40), body, 24f);
-        UiPrefab.Button(world, "VideoButton", panel.SceneObject, UiRect.Centered(520, 430, 220, 60), "Watch video", () => Resume(panel.SceneObject, ui, ui.FreeCash), UiPrefab.Green, 24f);
-        UiPrefab.Button(world, "ContinueButton", panel.SceneObject, UiRect.Centered(760, 430, 220, 60), "Continue", () => Resume(panel.SceneObject, ui, null), UiPrefab.Blue, 24f);
+        var video = UiPrefab.Button(world, "VideoButton", panel.SceneObject, UiRect.Centered(520, 430, 220, 60), "Watch video", () => Resume(panel.SceneObject, ui, ui.FreeCash), UiPrefab.Green, 24f);
+        var resume = UiPrefab.Button(world, "ContinueButton", panel.SceneObject, UiRect.Centered(760, 430, 220, 60), "Continue", () => Resume(panel.SceneObject, ui, null), UiPrefab.Blue, 24f);
+        UiPrefab.FocusScope(panel.SceneObject, resume, video);
         panel.SceneObject.AddComponent<ShowMediumBanner>();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
@@ -225,7 +232,8 @@ public static class HudPrefab
             UiPrefab.Text(world, "Body", panel.SceneObject, UiRect.Centered(640, 355, 520, 40), body, 26f);
         }
 
-        UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 515, 180, 52), "Close", () => panel.SceneObject.SetActive(false), UiPrefab.Red, 24f);
+        var close = UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 515, 180, 52), "Close", () => panel.SceneObject.SetActive(false), UiPrefab.Red, 24f);
+        UiPrefab.FocusScope(panel.SceneObject, close, close);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -59,7 +59,8 @@ public static class SettingsPanelPrefab
         settings.uiScaleSlider = Row(world, screen.SceneObject, 484, "UI scale", SettingsManager.SmallestUiScale, SettingsManager.LargestUiScale);
         UiPrefab.Text(world, "GuideLabel", screen.SceneObject, new UiRect(380, 520, 150, 44), "Guide", 28f, TextAlignment.Left);
         settings.guideSwitch = UiPrefab.Button(world, "GuideSwitch", screen.SceneObject, new UiRect(540, 522, 120, 40), "On", settings.ToggleGuide, textSize: 22f);
-        UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 596, 200, 56), closeCaption, settings.CloseSettings);
+        var close = UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 596, 200, 56), closeCaption, settings.CloseSettings);
+        UiPrefab.FocusScope(backdrop.SceneObject, close, close);
         settings.settingsScreen = backdrop.SceneObject;
         backdrop.SceneObject.AddComponent<ShowMediumBanner>();
         backdrop.SceneObject.SetActive(false);

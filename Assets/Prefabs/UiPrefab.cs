@@ -67,6 +67,26 @@ public static class UiPrefab
         return button;
     }
 
+    /// <summary>
+    /// Makes <paramref name="screen"/> a screen the keys and the pad work: opening, it puts the
+    /// focus on the first of <paramref name="defaults"/> that can have it; going back presses
+    /// <paramref name="back"/> (none passes it on to the game).
+    /// </summary>
+    public static UiFocusScope FocusScope(SceneObject screen, UiButton? back, params UiElement?[] defaults)
+    {
+        var scope = screen.AddComponent<UiFocusScope>();
+        scope.BackButton = back;
+        foreach (var element in defaults)
+        {
+            if (element != null)
+            {
+                scope.DefaultFocus.Add(element);
+            }
+        }
+
+        return scope;
+    }
+
     public static UiSlider Slider(World world, string name, SceneObject? parent, UiRect bounds, float min, float max, UiAnchor? anchor = null)
     {
         var slider = Element<UiSlider>(world, name, parent, bounds, anchor);
