@@ -8,11 +8,11 @@ namespace Platform.Desktop.UI;
 
 /// <summary>
 /// The outline round the control with the keys' focus (the UI's buttons and sliders, the test
-/// ads' buttons): a light ring against its edge and a dark ring round that, each
-/// <see cref="RingWidth"/> reference pixels wide and never under 2 window pixels. Whatever the
-/// colour of the control and of what lies round it, one of the two rings stands out from it by at
-/// least 4.5:1 (the web's contrast rule asks 3:1 of a focus outline): no colour is near both white
-/// and near-black.
+/// ads' buttons): a light ring a ring's width off its edge, so that it never merges with a light
+/// control, and a dark ring round that, each <see cref="RingWidth"/> reference pixels wide and never
+/// under 2 window pixels. Whatever the colour of what the rings stand on, one of them stands out from
+/// it by at least 4.5:1 (the web's contrast rule asks 3:1 of a focus outline): no colour is near
+/// both white and near-black.
 /// </summary>
 public static class FocusRing
 {
@@ -27,18 +27,17 @@ public static class FocusRing
     public static void Draw(UiRect bounds, float cornerRadius, float scale, DrawCallCounter drawCalls)
     {
         var width = MathF.Max(2f, RingWidth * scale);
-        Ring(bounds, cornerRadius, width, width, Dark, drawCalls);
-        Ring(bounds, cornerRadius, 0f, width, Light, drawCalls);
+        Ring(bounds, cornerRadius, width, width, Light, drawCalls);
+        Ring(bounds, cornerRadius, 2f * width, width, Dark, drawCalls);
     }
 
     /// <summary>A ring <paramref name="width"/> wide, <paramref name="gap"/> out from the edge of <paramref name="bounds"/>, its corners following theirs.</summary>
     private static void Ring(UiRect bounds, float cornerRadius, float gap, float width, EngineColor color, DrawCallCounter drawCalls)
     {
-        var inner = new UiRect(bounds.X - gap, bounds.Y - gap, bounds.Width + (2f * gap), bounds.Height + (2f * gap));
-        var rectangle = new Rectangle(inner.X - width, inner.Y - width, inner.Width + (2f * width), inner.Height + (2f * width));
-        var radius = cornerRadius + gap + width;
-        var roundness = Math.Clamp(radius * 2f / MathF.Min(rectangle.Width, rectangle.Height), 0f, 1f);
+        // The window library draws the outline outside the rectangle it is given: that is the ring's inner edge.
+        var inner = new Rectangle(bounds.X - gap, bounds.Y - gap, bounds.Width + (2f * gap), bounds.Height + (2f * gap));
+        var roundness = Math.Clamp((cornerRadius + gap) * 2f / MathF.Min(inner.Width, inner.Height), 0f, 1f);
         drawCalls.Add();
-        Raylib.DrawRectangleRoundedLinesEx(rectangle, roundness, CornerSegments, width, ColorConversion.ToRaylib(color));
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, CornerSegments, width, ColorConversion.ToRaylib(color));
     }
 }
