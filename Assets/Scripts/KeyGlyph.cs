@@ -15,6 +15,8 @@ public sealed class KeyGlyph : Component
     public static readonly Color KeyCap = new(0.93f, 0.94f, 0.97f);
     public static readonly Color PadDark = new(0.13f, 0.14f, 0.19f);
 
+    private static readonly string[] PadNames = ["A", "B", "X", "Y", "LB", "RB", "LT", "RT", "Select", "Start", "LS", "RS", "Up", "Down", "Left", "Right"];
+
     /// <summary>The badge's corner rounding on the pad's face buttons: half its side, a circle.</summary>
     public float roundRadius = 20f;
     public float capRadius = 7f;
@@ -66,6 +68,4 @@ public sealed class KeyGlyph : Component
     };
 
     private static bool IsFaceButton(Key padButton) => padButton is >= Key.PadA and <= Key.PadY;
-
-    private static readonly string[] PadNames = ["A", "B", "X", "Y", "LB", "RB", "LT", "RT", "Select", "Start", "LS", "RS", "Up", "Down", "Left", "Right"];
 }

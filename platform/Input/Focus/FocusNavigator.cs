@@ -14,8 +14,8 @@ namespace Platform.Input.Focus;
 /// right; Enter, Space and the pad's A press it; going back presses the top scope's back button,
 /// leaves a HUD the player went into, or else passes on to the game (which opens its pause
 /// screen). While a scope holds the focus the game does not see the keys that work it (nor, till
-/// they are let go, the keys the focus took).
-/// Once warm a frame allocates nothing: the controls are gathered only when the focus moves.
+/// they are let go, the keys the focus took). Once warm a frame allocates nothing: the controls are
+/// gathered only when the focus moves or must find a new home.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -28,13 +28,11 @@ public sealed class FocusNavigator
     private static readonly Key[] BackKeys = [Key.Escape, Key.PadB];
     private static readonly Key[] ToggleKeys = [Key.Tab, Key.PadSelect, Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight];
 
-    // Bottom first.
-    private readonly List<OpenScope> open = [];
+    private readonly OpenScopes scopes = new();
     private readonly List<UiElement> controls = [];
     private readonly List<UiRect> rects = [];
     private readonly DeviceState forGame = new();
     private readonly WithheldKeys withheld = new();
-    private long openings;
     private UiFocusScope? entered;
     private UiFocusScope? focusedIn;
     private bool visible = true;
@@ -70,7 +68,7 @@ public sealed class FocusNavigator
     public DeviceState Update(World world, DeviceState device, UiLayout layout, FocusInput keys)
     {
         visible = keys.Visible;
-        TrackScopes(world);
+        FollowScopes(world);
         if (keys.PointerUsed)
         {
             // The mouse takes over: the arrows walk again.
@@ -81,7 +79,7 @@ public sealed class FocusNavigator
         var heldBy = Holder;
         var backUsed = keys.Back && GoBack();
         var toggleUsed = !backUsed && Toggle(world, layout, keys);
-        if (!backUsed && !toggleUsed && Holder != null && Holder == heldBy && !keys.Revealed)
+        if (!backUsed && !toggleUsed && Holder != null && !keys.Revealed)
         {
             Work(world, layout, keys);
         }
@@ -90,76 +88,63 @@ public sealed class FocusNavigator
     }
 
     /// <summary>Closed scopes leave (the one holding the focus gives it back), newly opened ones join on top.</summary>
-    private void TrackScopes(World world)
+    private void FollowScopes(World world)
     {
-        var gaveBack = false;
-        UiElement? givenBack = null;
-        for (var i = open.Count - 1; i >= 0; i--)
-        {
-            var entry = open[i];
-            if (entry.Scope.IsLive() && entry.Scope.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            open.RemoveAt(i);
-            entered = entry.Scope == entered ? null : entered;
-            if (entry.Scope == Holder)
-            {
-                (gaveBack, givenBack) = (true, entry.ReturnTo);
-            }
-        }
-
-        if (gaveBack)
+        if (scopes.DropClosed(Holder, out var givenBack))
         {
             SetFocus(givenBack != null && CanTakeFocus(givenBack) ? givenBack : null);
         }
 
-        var scopes = world.ComponentsOf<UiFocusScope>();
-        for (var i = 0; i < scopes.Count; i++)
+        if (entered != null && !scopes.IsOpen(entered))
         {
-            if (scopes[i].IsActiveAndEnabled && !IsOpen(scopes[i]))
-            {
-                Add(new OpenScope(scopes[i], Focused, scopes[i].Order, ++openings));
-            }
+            entered = null;
         }
+
+        scopes.AddOpened(world, Focused);
     }
 
     /// <summary>The holder is the top scope that takes the focus or that the player went into; the focus is kept on one of its controls.</summary>
     private void Settle(World world, UiLayout layout)
     {
         Holder = null;
-        for (var i = open.Count - 1; i >= 0 && Holder == null; i--)
+        for (var i = scopes.Count - 1; i >= 0 && Holder == null; i--)
         {
-            var scope = open[i].Scope;
-            Holder = scope.TakesFocus || scope == entered ? scope : null;
+            Holder = scopes[i].TakesFocus || scopes[i] == entered ? scopes[i] : null;
         }
 
         if (Holder == null)
         {
             SetFocus(null);
-            return;
         }
-
-        if (Focused != null && focusedIn == Holder && CanTakeFocus(Focused))
+        else if (Focused == null || focusedIn != Holder || !CanTakeFocus(Focused))
         {
-            return;
+            SetFocus(NewFocus(world, Holder, layout));
+        }
+    }
+
+    /// <summary>
+    /// Where the focus goes in <paramref name="scope"/>: from a control gone from under it (a button
+    /// that turned into another) to the nearest one; into a scope newly holding it, to its default,
+    /// else to its first control in reading order.
+    /// </summary>
+    private UiElement? NewFocus(World world, UiFocusScope scope, UiLayout layout)
+    {
+        Gather(world, scope, layout);
+        var placed = CollectionsMarshal.AsSpan(rects);
+        if (Focused != null && focusedIn == scope && FocusGeometry.Closest(layout.ScreenRect(Focused), placed) is var nearest and >= 0)
+        {
+            return controls[nearest];
         }
 
-        Gather(world, Holder, layout);
-        var controlsSpan = CollectionsMarshal.AsSpan(rects);
-
-        // A control gone from under the focus (a button that turned into another) hands it to the nearest; a scope newly holding it starts at its default.
-        var next = Focused != null && focusedIn == Holder ? FocusGeometry.Closest(layout.ScreenRect(Focused), controlsSpan) : -1;
-        SetFocus(next >= 0 ? controls[next] : DefaultOf(Holder) ?? (FocusGeometry.First(controlsSpan) is var first and >= 0 ? controls[first] : null));
+        return DefaultOf(scope) ?? (FocusGeometry.First(placed) is var first and >= 0 ? controls[first] : null);
     }
 
     /// <summary>Presses the back button of the top scope that has one, down to the holder; the holder without one is left if the player went into it.</summary>
     private bool GoBack()
     {
-        for (var i = open.Count - 1; i >= 0; i--)
+        for (var i = scopes.Count - 1; i >= 0; i--)
         {
-            var scope = open[i].Scope;
+            var scope = scopes[i];
             if (scope == Holder)
             {
                 if (scope.BackButton is { } back)
@@ -193,17 +178,17 @@ public sealed class FocusNavigator
         if (keys.Toggle && entered != null)
         {
             entered = null;
-            Settle(world, layout);
-            return true;
         }
-
-        if (Holder != null || !(keys.Toggle || keys.Pad != Direction.None) || open.Count == 0)
+        else if (Holder == null && (keys.Toggle || keys.Pad != Direction.None) && scopes.Top is { } top)
+        {
+            // Nothing holds the focus, so every open scope waits to be asked: the top one is gone into.
+            entered = top;
+        }
+        else
         {
             return false;
         }
 
-        // Nothing holds the focus, so every open scope waits to be asked: the top one is gone into.
-        entered = open[^1].Scope;
         Settle(world, layout);
         return true;
     }
@@ -271,7 +256,7 @@ public sealed class FocusNavigator
         }
     }
 
-    /// <summary>The holder's controls that can have the focus, with where they stand on screen.</summary>
+    /// <summary>The scope's controls that can have the focus, with where they stand on screen.</summary>
     private void Gather(World world, UiFocusScope scope, UiLayout layout)
     {
         controls.Clear();
@@ -304,30 +289,5 @@ public sealed class FocusNavigator
     {
         Focused = element;
         focusedIn = element != null ? ScopeOf(element) : null;
-    }
-
-    private bool IsOpen(UiFocusScope scope)
-    {
-        foreach (var entry in open)
-        {
-            if (entry.Scope == scope)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Keeps the open scopes bottom first.</summary>
-    private void Add(OpenScope entry)
-    {
-        var at = open.Count;
-        while (at > 0 && open[at - 1].IsAbove(entry))
-        {
-            at--;
-        }
-
-        open.Insert(at, entry);
     }
 }
