@@ -94,6 +94,12 @@ public static class HudPrefab
 
     private static UiButton BuildActions(World world, SceneObject hud, SceneObject column, UIManager ui)
     {
+        // Over the column, and with it in a narrow window: the key that takes the focus into these buttons.
+        var hintPanel = UiPrefab.Panel(world, "ButtonsHint", column, new UiRect(20, 96, 176, 28), anchor: UiAnchor.TopLeft);
+        (hintPanel.CornerRadius, hintPanel.Narrow) = (8f, NarrowColumn);
+        var hint = UiPrefab.Text(world, "Hint", hintPanel.SceneObject, new UiRect(28, 96, 164, 28), "", 17f, TextAlignment.Left, new Color(0.85f, 0.88f, 0.96f));
+        var deviceHint = hint.SceneObject.AddComponent<DeviceHint>();
+        (deviceHint.text, deviceHint.keyboardText, deviceHint.padText) = (hint, "Tab: these buttons", "Select: these buttons");
         var freeCash = ColumnButton(world, column, "FreeCashButton", 0, "+$500  (video)", ui.FreeCash, UiPrefab.Green);
         ColumnButton(world, column, "BackHomeButton", 1, "Back home", ui.BackHouse, UiPrefab.Blue);
         ColumnButton(world, column, "AdButton", 2, "Watch an ad", ui.ShowAd, UiPrefab.Blue);

@@ -7,9 +7,9 @@ namespace Platform.Input;
 /// Turns the raw devices into the engine's input: WASD or arrows and the left stick walk, a
 /// pointer drag (right button, or left button away from the UI) and the right stick look, left
 /// click or J or the pad's X or right trigger attack, Space or the pad's A jump, Shift or the pad's
-/// left shoulder or left stick pressed in run. Every key and pad button stays queryable as a key,
-/// and the device used last is kept. A drag looks by the pixels the pointer moved, one look unit
-/// each, whatever the frame rate and the window's size.
+/// left shoulder or left stick pressed in run. Every key and pad button stays queryable as a key.
+/// A drag looks by the pixels the pointer moved, one look unit each, whatever the frame rate and
+/// the window's size.
 /// </summary>
 public static class InputMapper
 {

@@ -38,11 +38,13 @@ public sealed class PromptKeysOnTheMapTests : IDisposable
     }
 
     [Fact]
-    public void Each_glyph_shows_its_key_after_the_keyboard_and_its_pad_button_after_the_gamepad()
+    public void Each_glyph_and_the_hud_s_hint_show_the_key_after_the_keyboard_and_the_pad_button_after_the_gamepad()
     {
+        var hint = map.World.FindComponent<DeviceHint>()!.text!;
         keys.Tap(Key.Z);
         Assert.Equal(["E", "Q", "F", "G", "R"], Glyphs().Select(glyph => glyph.Text));
         Assert.All(Glyphs(), glyph => Assert.Equal(KeyGlyph.KeyCap, glyph.cap!.Color));
+        Assert.StartsWith("Tab", hint.Text, StringComparison.Ordinal);
 
         keys.Device.LeftStick = new Vector2(0.6f, 0f);
         map.Host.StepFrame();
@@ -50,6 +52,7 @@ public sealed class PromptKeysOnTheMapTests : IDisposable
         map.Host.StepFrame();
         Assert.Equal(["Y", "RB", "LT", "Y", "RB"], Glyphs().Select(glyph => glyph.Text));
         Assert.Equal(KeyGlyph.PadColor(Key.PadY), Glyphs()[0].cap!.Color);
+        Assert.StartsWith("Select", hint.Text, StringComparison.Ordinal);
 
         keys.Device.PointerMotion = new Vector2(3f, 0f);
         map.Host.StepFrame();
