@@ -53,6 +53,7 @@ public static class HudPrefab
         var play = world.CreateObject(PlayName, hud);
         var keys = hud.AddComponent<PromptKeys>();
         BuildWallet(world, hud, ui);
+        BuildButtonsHint(world, column);
         var freeCash = BuildActions(world, hud, column, ui);
         BuildPrompts(world, play, ui, keys);
         BuildNotices(world, hud, ui);
@@ -92,14 +93,19 @@ public static class HudPrefab
         ui.adDurationText = UiPrefab.Text(world, "AdDurationText", countdown.SceneObject, countdown.Bounds, "AD IN : 00:00", 22f);
     }
 
+    /// <summary>Over the left column, and with it in a narrow window: the key that takes the focus into the HUD's buttons.</summary>
+    private static void BuildButtonsHint(World world, SceneObject column)
+    {
+        var panel = UiPrefab.Panel(world, "ButtonsHint", column, new UiRect(20, 96, 176, 28), anchor: UiAnchor.TopLeft);
+        (panel.CornerRadius, panel.Narrow) = (8f, NarrowColumn);
+        var hint = UiPrefab.Text(world, "Hint", panel.SceneObject, new UiRect(28, 96, 164, 28), "", 17f, TextAlignment.Left, new Color(0.85f, 0.88f, 0.96f));
+        var device = hint.SceneObject.AddComponent<DeviceHint>();
+        (device.text, device.keyboardText, device.padText) = (hint, "Tab: these buttons", "Select: these buttons");
+    }
+
+    /// <summary>The left column's money and travel buttons and the Main menu corner button; returns the column's first.</summary>
     private static UiButton BuildActions(World world, SceneObject hud, SceneObject column, UIManager ui)
     {
-        // Over the column, and with it in a narrow window: the key that takes the focus into these buttons.
-        var hintPanel = UiPrefab.Panel(world, "ButtonsHint", column, new UiRect(20, 96, 176, 28), anchor: UiAnchor.TopLeft);
-        (hintPanel.CornerRadius, hintPanel.Narrow) = (8f, NarrowColumn);
-        var hint = UiPrefab.Text(world, "Hint", hintPanel.SceneObject, new UiRect(28, 96, 164, 28), "", 17f, TextAlignment.Left, new Color(0.85f, 0.88f, 0.96f));
-        var deviceHint = hint.SceneObject.AddComponent<DeviceHint>();
-        (deviceHint.text, deviceHint.keyboardText, deviceHint.padText) = (hint, "Tab: these buttons", "Select: these buttons");
         var freeCash = ColumnButton(world, column, "FreeCashButton", 0, "+$500  (video)", ui.FreeCash, UiPrefab.Green);
         ColumnButton(world, column, "BackHomeButton", 1, "Back home", ui.BackHouse, UiPrefab.Blue);
         ColumnButton(world, column, "AdButton", 2, "Watch an ad", ui.ShowAd, UiPrefab.Blue);

@@ -6,7 +6,7 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The key of a prompt, shown on it for the device the player used last: after the keyboard a
-/// light key cap with the key's letter (the "BUY  [E]"), after the gamepad the pad
+/// light key cap with the key's letter (as in "BUY  [E]"), after the gamepad the pad
 /// button's badge, a round one in the face button's colour (A green, B red, X blue, Y yellow) or a
 /// dark one for the shoulders and triggers, with its name. Its text reads on it by the contrast rule.
 /// </summary>
