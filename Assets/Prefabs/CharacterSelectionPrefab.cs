@@ -39,6 +39,7 @@ public static class CharacterSelectionPrefab
             offer.UpdateUI();
         };
         offer.progressStored = carousel.LoadProgress;
+        UiPrefab.FocusScope(screen, carousel.skipButton, carousel.watchVideoButton, carousel.nextButton, carousel.skipButton);
         return screen;
     }
 

@@ -67,6 +67,7 @@ public sealed class GameManager : Component
             : ((CostumeMaterials)Entry(girlsMaterials, index), GirlParts(), girlPlayer, girlPropsNames[index]);
         Dress(parts, set);
         EnableChildByName(root ?? throw new InvalidOperationException("GameManager has no model for the chosen avatar."), prop);
+        Log.Info($"Wearing the {set.name} costume.");
         if (UIManager.instance is { } hud)
         {
             hud.boyCollection?.SetActive(false);

@@ -7,7 +7,9 @@ namespace Game.Scripts;
 
 /// <summary>
 /// Ties the settings screen's sliders to the stored sound, music, sensitivity and UI scale values,
-/// and opens and closes the screen (its Settings button, its Close button, Escape). On the map the
+/// and opens and closes the screen (its Settings button, its Close button, going back with Escape
+/// or the pad's B when no panel or ad on top took it: the window's focus presses their close
+/// buttons first, the settings' own included). On the map the
 /// screen is the pause screen: while it is open the game stands still, as it does under the idle-ad
 /// panel. The main menu's screen pauses nothing.
 /// </summary>
@@ -113,7 +115,7 @@ public sealed class SettingsManager : Component
 
     protected override void OnFrame()
     {
-        if (Input.WasPressed(Key.Escape))
+        if (Input.WasPressed(Key.Escape) || Input.WasPressed(Key.PadB))
         {
             ToggleSettings();
         }

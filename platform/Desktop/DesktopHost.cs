@@ -222,7 +222,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     {
         Raylib.BeginDrawing();
         window.Scene.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screenUi.Collect(World.ComponentsOf<UiElement>(), layout, window.Input.Ads));
-        window.Ui.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, window.Input.Pointer);
+        window.Ui.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, window.Input.Pointer, window.Input.Focus.Shown);
         window.AdRenderer.Draw(window.Input.Ads, layout);
         window.Overlay.Draw(layout);
         if (screenshotFile != null)

@@ -6,9 +6,10 @@ namespace Platform.Input;
 /// <summary>
 /// Turns the raw devices into the engine's input: WASD or arrows and the left stick walk, a
 /// pointer drag (right button, or left button away from the UI) and the right stick look, left
-/// click or J or the pad's X attack, Space or the pad's A jump, Shift or a shoulder button runs.
-/// Every key stays queryable as a key. A drag looks by the pixels the pointer moved, one look unit
-/// each, whatever the frame rate and the window's size.
+/// click or J or the pad's X or right trigger attack, Space or the pad's A jump, Shift or the pad's
+/// left shoulder or left stick pressed in run. Every key and pad button stays queryable as a key.
+/// A drag looks by the pixels the pointer moved, one look unit each, whatever the frame rate and
+/// the window's size.
 /// </summary>
 public static class InputMapper
 {
@@ -18,6 +19,9 @@ public static class InputMapper
     public const float StickLookSpeed = 900f;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly Key[] AttackKeys = [Key.J, Key.PadX, Key.PadRT];
+    private static readonly Key[] JumpKeys = [Key.Space, Key.PadA];
+    private static readonly Key[] RunKeys = [Key.LeftShift, Key.RightShift, Key.PadLB, Key.PadLS];
 
     /// <param name="pointerOnUi">The UI owns the pointer this frame: clicks do not attack and drags do not look.</param>
     public static void Apply(DeviceState device, InputState input, bool pointerOnUi, float unscaledDelta)
@@ -31,23 +35,27 @@ public static class InputMapper
         input.Move = ClampLength(KeyboardMove(device) + DeadZoned(device.LeftStick) * new Vector2(1f, -1f));
         var look = PointerLooks(device, pointerOnUi) ? device.PointerMotion * new Vector2(1f, -1f) : Vector2.Zero;
         input.Look = look + (DeadZoned(device.RightStick) * new Vector2(1f, -1f) * StickLookSpeed * unscaledDelta);
-        var pointer = pointerOnUi ? Key.None : Key.MouseLeft;
-        SetAction(input, InputAction.Attack, device, Key.J, pointer, device.PadAttack);
-        SetAction(input, InputAction.Jump, device, Key.Space, Key.None, device.PadJump);
-        SetAction(input, InputAction.Run, device, Key.LeftShift, Key.RightShift, device.PadRun);
+        SetAction(input, InputAction.Attack, device, AttackKeys, pointerOnUi ? Key.None : Key.MouseLeft);
+        SetAction(input, InputAction.Jump, device, JumpKeys, Key.None);
+        SetAction(input, InputAction.Run, device, RunKeys, Key.None);
     }
 
     /// <summary>Whether the pointer's motion turns the camera: the right button is held, or the left one on a press the UI does not own.</summary>
     public static bool PointerLooks(DeviceState device, bool pointerOnUi) =>
         device.IsDown(Key.MouseRight) || (device.PointerDown && !pointerOnUi);
 
-    /// <summary>An action is held while any of its keys or its pad button is; a key tapped within the frame taps it.</summary>
-    private static void SetAction(InputState input, InputAction action, DeviceState device, Key key, Key otherKey, bool padHeld)
+    /// <summary>An action is held while any of its keys is; a key tapped within the frame taps it.</summary>
+    private static void SetAction(InputState input, InputAction action, DeviceState device, Key[] keys, Key pointer)
     {
-        var down = device.IsDown(key) || device.IsDown(otherKey) || padHeld;
-        var wentDown = device.WasPressed(key) || device.WasPressed(otherKey);
-        var wentUp = !down && (device.WasReleased(key) || device.WasReleased(otherKey));
-        input.Actions.Set(action, down, wentDown, wentUp);
+        var (down, wentDown, wentUp) = (device.IsDown(pointer), device.WasPressed(pointer), device.WasReleased(pointer));
+        foreach (var key in keys)
+        {
+            down |= device.IsDown(key);
+            wentDown |= device.WasPressed(key);
+            wentUp |= device.WasReleased(key);
+        }
+
+        input.Actions.Set(action, down, wentDown, wentUp && !down);
     }
 
     private static Vector2 KeyboardMove(DeviceState device) => new(

@@ -2,21 +2,26 @@ using Platform.Engine.Core;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
 using Platform.Input.Ads;
+using Platform.Input.Focus;
 using Platform.Input.UI;
 
 namespace Platform.Input;
 
 /// <summary>
 /// Hands one frame of the devices out in turn: to the test ads (all of it while a full-screen ad
-/// is up), to the screen UI's pointer, then to the game's input.
+/// is up), to the keys' and the pad's focus on the screen UI, to the screen UI's pointer, then to
+/// the game's input, which also learns which device the player used last.
 /// </summary>
 public sealed class InputRouting(AdLayer ads)
 {
     private static readonly UiElement[] NoElements = [];
 
     private readonly UiDrawOrder drawOrder = new();
+    private readonly FocusKeys focusKeys = new();
 
     public AdLayer Ads { get; } = ads;
+
+    public FocusNavigator Focus { get; } = new();
 
     public PointerRouter Pointer { get; } = new();
 
@@ -40,10 +45,17 @@ public sealed class InputRouting(AdLayer ads)
 
     public void Route(DeviceState devices, World world, UiLayout layout, float unscaledDelta)
     {
-        var input = Ads.Update(devices, layout);
+        if (devices.DeviceUsed(InputMapper.StickDeadZone) is { } used)
+        {
+            world.Input.LastDevice = used;
+        }
+
+        var keys = focusKeys.Read(devices, unscaledDelta);
+        var input = Ads.Update(devices, layout, keys);
+        var game = Focus.Update(world, input, layout, Ads.TookKeys ? keys.Unused : keys);
         var elements = Ads.OwnsPointer ? NoElements : drawOrder.Of(world.ComponentsOf<UiElement>());
-        Pointer.Update(elements, layout, input.Pointer, input.PointerDown, input.Changes(Key.MouseLeft));
-        InputMapper.Apply(input, world.Input, Pointer.OwnsPointer, unscaledDelta);
-        PointerLooks = InputMapper.PointerLooks(input, Pointer.OwnsPointer);
+        Pointer.Update(elements, layout, game.Pointer, game.PointerDown, game.Changes(Key.MouseLeft));
+        InputMapper.Apply(game, world.Input, Pointer.OwnsPointer, unscaledDelta);
+        PointerLooks = InputMapper.PointerLooks(game, Pointer.OwnsPointer);
     }
 }

@@ -32,6 +32,7 @@ public sealed class ScreenLayoutTests
     {
         ["map"] = [],
         ["map: settings"] = ["SettingsButton"],
+        ["map: settings' keys"] = ["SettingsButton", "KeysButton"],
         ["map: first idle-ad panel"] = [nameof(UIManager.likeAdsPanel)],
         ["map: second idle-ad panel"] = [nameof(UIManager.bonusRewardPanel)],
         ["map: items"] = [InventoryPanelPrefab.ButtonName],
@@ -41,6 +42,7 @@ public sealed class ScreenLayoutTests
         ["menu"] = ["CloseDailyReward"],
         ["menu: daily reward"] = [],
         ["menu: settings"] = ["CloseDailyReward", "SettingsButton"],
+        ["menu: settings' keys"] = ["CloseDailyReward", "SettingsButton", "KeysButton"],
         ["menu: characters"] = ["CloseDailyReward", "CharactersButton"],
     };
 

@@ -6,6 +6,7 @@ using Platform.Engine.Hosting;
 using Platform.Input;
 using Platform.Input.Ads;
 using Platform.Input.Automation;
+using Platform.Input.Focus;
 using Platform.Services.Ads;
 using Platform.Services.Common;
 using TestSupport;
@@ -39,6 +40,9 @@ public sealed class WindowReplay : IDisposable
 
     /// <summary>The test ads as the window shows them: a full-screen ad up takes click-button's captions.</summary>
     public AdLayer Ads => input.Ads;
+
+    /// <summary>The keys' and the pad's focus on the screen UI, as the window has it.</summary>
+    public FocusNavigator Focus => input.Focus;
 
     public IEnumerable<string> Lines => Session.Memory.Messages(LogLevel.Information);
 

@@ -74,6 +74,11 @@ public sealed class InputMapperTests
     [InlineData(Key.Space, InputAction.Jump)]
     [InlineData(Key.LeftShift, InputAction.Run)]
     [InlineData(Key.RightShift, InputAction.Run)]
+    [InlineData(Key.PadA, InputAction.Jump)]
+    [InlineData(Key.PadX, InputAction.Attack)]
+    [InlineData(Key.PadRT, InputAction.Attack)]
+    [InlineData(Key.PadLB, InputAction.Run)]
+    [InlineData(Key.PadLS, InputAction.Run)]
     public void Keys_hold_their_actions_and_stay_queryable(Key key, InputAction action)
     {
         device.SetKey(key, true);
@@ -87,15 +92,25 @@ public sealed class InputMapperTests
     }
 
     [Fact]
-    public void Gamepad_buttons_and_the_right_stick_reach_the_actions_and_the_look()
+    public void The_right_stick_looks_at_its_speed_whatever_the_pointer_does()
     {
-        device.PadJump = device.PadAttack = device.PadRun = true;
         device.RightStick = new Vector2(1f, 0f);
+
+        InputMapper.Apply(device, input, pointerOnUi: true, Frame);
+
+        Assert.Equal(InputMapper.StickLookSpeed * Frame, input.Look.X, 3);
+    }
+
+    [Fact]
+    public void A_pad_button_tapped_within_a_frame_still_taps_its_action()
+    {
+        device.Press(Key.PadA);
+        device.Release(Key.PadA);
 
         InputMapper.Apply(device, input, pointerOnUi: false, Frame);
 
-        Assert.True(input.IsHeld(InputAction.Jump) && input.IsHeld(InputAction.Attack) && input.IsHeld(InputAction.Run));
-        Assert.Equal(InputMapper.StickLookSpeed * Frame, input.Look.X, 3);
+        Assert.True(input.WasPressed(InputAction.Jump));
+        Assert.False(input.IsHeld(InputAction.Jump));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Platform.Engine.Input;
 using Platform.Engine.UI;
 using Platform.Input;
 using Platform.Input.Ads;
+using Platform.Input.Focus;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 using Platform.Services.Ads.SecondNetwork;
@@ -48,6 +49,9 @@ public sealed class AdRig
     public AdLayer Layer { get; }
 
     public DeviceState Device { get; } = new();
+
+    /// <summary>The focus keys as the window reads them from <see cref="Device"/>.</summary>
+    public FocusKeys Keys { get; } = new();
 
     public UiLayout Layout { get; set; } = ReferenceLayout;
 
@@ -105,7 +109,7 @@ public sealed class AdRig
     /// <summary>One window frame of the ad layer, after which the devices count their changes afresh; returns what the game gets.</summary>
     public DeviceState Update()
     {
-        var game = Layer.Update(Device, Layout);
+        var game = Layer.Update(Device, Layout, Keys.Read(Device, (float)Frame));
         Queue.RunPending();
         Device.BeginFrame();
         return game;

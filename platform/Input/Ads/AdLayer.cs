@@ -3,6 +3,7 @@ using Platform.Engine.Core;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
 using Platform.Input.Automation;
+using Platform.Input.Focus;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 using Platform.Services.Ads.SecondNetwork;
@@ -11,10 +12,12 @@ namespace Platform.Input.Ads;
 
 /// <summary>
 /// The stand-in ads as the player meets them in the window. A full-screen ad is modal: while it
-/// is up its close and learn-more buttons take the pointer, Escape closes it when it may be closed,
-/// and the game gets neither the pointer nor the keys. A banner takes the pointer over it, as a
-/// phone's banner takes the taps on it. <see cref="Update"/> runs each frame before the game reads
-/// the devices and returns what the game may see of them.
+/// is up its close and learn-more buttons take the pointer, the focus keys work between them (the
+/// focus starts on the close button, which takes a press once the ad may be closed, so that a
+/// player in a hurry never clicks the ad), going back (Escape, the pad's B) closes it when it may
+/// be closed, and the game gets neither the pointer nor the keys. A banner takes the pointer over
+/// it, as a phone's banner takes the taps on it. <see cref="Update"/> runs each frame before the
+/// game reads the devices and returns what the game may see of them.
 /// </summary>
 public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
 {
@@ -27,9 +30,12 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
     private static readonly Key[] WindowKeys = [Key.F11, Key.F12];
 
     private readonly DeviceState masked = new();
+    private readonly WithheldKeys withheld = new();
     private bool wasDown;
     private bool pressOnAds;
     private AdButton pressed;
+    private FullScreenAd? focusedAd;
+    private bool focusVisible;
 
     public IReadOnlyList<AdSource> Sources { get; } = sources;
 
@@ -50,6 +56,15 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
 
     /// <summary>The button the current press started on, while the pointer stays on it (drawn pressed).</summary>
     public AdButton Pressed => pressed == Hovered ? pressed : AdButton.None;
+
+    /// <summary>The full-screen ad's button with the keys' focus.</summary>
+    public AdButton Focused { get; private set; }
+
+    /// <summary>The focused button while the focus shows (drawn with the focus ring).</summary>
+    public AdButton FocusShown => focusVisible ? Focused : AdButton.None;
+
+    /// <summary>The last frame's keys went to a full-screen ad: nothing else may act on them.</summary>
+    public bool TookKeys { get; private set; }
 
     /// <summary>Both stand-ins when they are installed in <paramref name="world"/>; none, and nothing drawn, when not.</summary>
     public static AdLayer ForWorld(World world)
@@ -76,13 +91,14 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
     };
 
     /// <summary>
-    /// Takes the pointer and Escape for the ads, and returns the devices as the game may see them
-    /// this frame. Every press and release of the frame is played in turn, so a quick click on the
-    /// close button still closes the ad.
+    /// Takes the pointer and the focus keys for the ads, and returns the devices as the game may see
+    /// them this frame. Every press and release of the frame is played in turn, so a quick click on
+    /// the close button still closes the ad.
     /// </summary>
-    public DeviceState Update(DeviceState device, UiLayout layout)
+    public DeviceState Update(DeviceState device, UiLayout layout, FocusInput keys)
     {
         var ad = Current;
+        FollowFocus(ad, layout, keys);
         var down = device.PointerDown;
         var under = ad == null ? AdButton.None : ButtonAt(ad, layout, device.Pointer);
         Hovered = ad != null && CanUse(ad, under) ? under : AdButton.None;
@@ -101,7 +117,7 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
             }
         }
 
-        if (ad is { CanClose: true } && device.WasPressed(Key.Escape))
+        if (ad is { CanClose: true } && keys.Back)
         {
             ad.Close();
         }
@@ -110,7 +126,8 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
         pressOnAds |= ad != null && down;
         OwnsPointer = ad != null || (down ? pressOnAds : IsOnBanner(layout, device.Pointer));
         wasDown = down;
-        return ad != null ? Masked(device, keepKeys: false) : OwnsPointer ? Masked(device, keepKeys: true) : device;
+        TookKeys = ad != null;
+        return Masked(device, modal: ad != null);
     }
 
     public bool? ClickButton(string caption)
@@ -138,13 +155,48 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
     /// <summary>The ad's button at a window point; greyed buttons count, so that a press on one goes nowhere.</summary>
     public static AdButton ButtonAt(FullScreenAd ad, UiLayout layout, Vector2 point)
     {
-        if (AdLayout.CloseButton(layout, wide: AdCaptions.CloseCaption(ad) == AdCaptions.CloseWithoutReward).Contains(point.X, point.Y))
+        if (CloseButton(ad, layout).Contains(point.X, point.Y))
         {
             return AdButton.Close;
         }
 
         return AdLayout.Content(layout, AdLayout.LearnMore).Contains(point.X, point.Y) ? AdButton.LearnMore : AdButton.None;
     }
+
+    /// <summary>A new ad puts the focus on its close button; the focus keys move between its two buttons and press the focused one.</summary>
+    private void FollowFocus(FullScreenAd? ad, UiLayout layout, FocusInput keys)
+    {
+        focusVisible = keys.Visible;
+        if (ad != focusedAd)
+        {
+            (focusedAd, Focused) = (ad, ad != null ? AdButton.Close : AdButton.None);
+        }
+
+        if (ad == null || keys.Revealed)
+        {
+            return;
+        }
+
+        if (keys.Any != Direction.None)
+        {
+            Span<UiRect> buttons = [CloseButton(ad, layout), AdLayout.Content(layout, AdLayout.LearnMore)];
+            var to = FocusGeometry.Nearest(buttons[Focused == AdButton.Close ? 0 : 1], keys.Any, buttons);
+            Focused = to switch
+            {
+                0 => AdButton.Close,
+                1 => AdButton.LearnMore,
+                _ => Focused,
+            };
+        }
+
+        if (keys.Press && CanUse(ad, Focused))
+        {
+            Use(ad, Focused);
+        }
+    }
+
+    private static UiRect CloseButton(FullScreenAd ad, UiLayout layout) =>
+        AdLayout.CloseButton(layout, wide: AdCaptions.CloseCaption(ad) == AdCaptions.CloseWithoutReward);
 
     private void Release(FullScreenAd? ad, AdButton under)
     {
@@ -199,30 +251,37 @@ public sealed class AdLayer(IReadOnlyList<AdSource> sources) : IModalLayer
     }
 
     /// <summary>
-    /// The devices without the pointer's left button; without the keys, motion and gamepad too
-    /// (<paramref name="keepKeys"/> false) but for the window's keys.
+    /// The devices as the game may have them: while the ads own the pointer, without its left
+    /// button; under a full-screen ad (<paramref name="modal"/>), without the keys and pad buttons
+    /// (but the window's keys, each then kept from the game until it is let go), the motion and the sticks.
     /// </summary>
-    private DeviceState Masked(DeviceState device, bool keepKeys)
+    private DeviceState Masked(DeviceState device, bool modal)
     {
-        foreach (var key in AllKeys)
+        for (var i = 0; modal && i < AllKeys.Length; i++)
         {
-            if ((keepKeys && key != Key.MouseLeft) || Array.IndexOf(WindowKeys, key) >= 0)
+            if (Array.IndexOf(WindowKeys, AllKeys[i]) < 0)
             {
-                masked.CopyKey(device, key);
-            }
-            else
-            {
-                masked.ClearKey(key);
+                withheld.WithholdIfUsed(device, AllKeys[i]);
             }
         }
 
-        masked.Pointer = device.Pointer;
-        masked.PointerMotion = keepKeys ? device.PointerMotion : Vector2.Zero;
-        masked.LeftStick = keepKeys ? device.LeftStick : Vector2.Zero;
-        masked.RightStick = keepKeys ? device.RightStick : Vector2.Zero;
-        masked.PadJump = keepKeys && device.PadJump;
-        masked.PadAttack = keepKeys && device.PadAttack;
-        masked.PadRun = keepKeys && device.PadRun;
+        if (!OwnsPointer && !withheld.Any)
+        {
+            return device;
+        }
+
+        masked.CopyFrom(device);
+        withheld.Apply(device, masked);
+        if (OwnsPointer)
+        {
+            masked.ClearKey(Key.MouseLeft);
+        }
+
+        if (modal)
+        {
+            masked.PointerMotion = masked.LeftStick = masked.RightStick = Vector2.Zero;
+        }
+
         return masked;
     }
 }

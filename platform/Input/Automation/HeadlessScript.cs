@@ -2,6 +2,7 @@ using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
 using Platform.Input.Ads;
+using Platform.Input.Focus;
 
 namespace Platform.Input.Automation;
 
@@ -26,6 +27,9 @@ public sealed class HeadlessScript
 
     /// <summary>The test ads as the window shows them: a full-screen ad up takes click-button's captions.</summary>
     public AdLayer Ads => routing.Ads;
+
+    /// <summary>The keys' and the pad's focus on the screen UI, as the window has it.</summary>
+    public FocusNavigator Focus => routing.Focus;
 
     /// <summary>Plays the script file on the headless host, before each of its frames.</summary>
     public static HeadlessScript Attach(HeadlessHost host, string scriptFile)

@@ -134,6 +134,8 @@ public sealed class InputScript
         return verb switch
         {
             "key" => KeyEvent(time, number, rest),
+            "pad" => PadEvent(time, number, rest),
+            "stick" => StickEvent(time, number, rest),
             "move" => new ScriptEvent(time, ScriptAction.Move, number) { Point = Point(rest) },
             "mouse" => MouseEvent(time, number, rest),
             "click" => new ScriptEvent(time, ScriptAction.Click, number) { Point = Point(rest) },
@@ -153,6 +155,47 @@ public sealed class InputScript
 
         var action = words[0] == "down" ? ScriptAction.KeyDown : ScriptAction.KeyUp;
         return new ScriptEvent(time, action, number) { Key = KeyNamed(words[1]) };
+    }
+
+    /// <summary>"pad down A": a pad button by its name on the pad (A B X Y, LB RB LT RT, Select Start, LS RS, Up Down Left Right for the d-pad).</summary>
+    private static ScriptEvent PadEvent(double time, int number, string rest)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 2 || words[0] is not ("down" or "up"))
+        {
+            throw new FormatException("a pad event reads \"pad down BUTTON\" or \"pad up BUTTON\"");
+        }
+
+        var action = words[0] == "down" ? ScriptAction.KeyDown : ScriptAction.KeyUp;
+        return new ScriptEvent(time, action, number) { Key = PadButtonNamed(words[1]) };
+    }
+
+    /// <summary>"stick left X Y": where a stick leans from now on, X right and Y down, each -1..1 (0 0 lets it go).</summary>
+    private static ScriptEvent StickEvent(double time, int number, string rest)
+    {
+        var words = rest.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 2 || words[0] is not ("left" or "right"))
+        {
+            throw new FormatException("a stick event reads \"stick left X Y\" or \"stick right X Y\"");
+        }
+
+        var lean = Point(words[1]);
+        if (MathF.Abs(lean.X) > 1f || MathF.Abs(lean.Y) > 1f)
+        {
+            throw new FormatException("a stick leans at most 1 each way");
+        }
+
+        return new ScriptEvent(time, words[0] == "left" ? ScriptAction.LeftStick : ScriptAction.RightStick, number) { Point = lean };
+    }
+
+    private static Key PadButtonNamed(string name)
+    {
+        if (name.All(char.IsAsciiLetter) && Enum.TryParse<Key>("Pad" + name, ignoreCase: true, out var key) && KeyGroups.IsPadButton(key))
+        {
+            return key;
+        }
+
+        throw new FormatException($"unknown pad button {Quote(name)}");
     }
 
     private static ScriptEvent MouseEvent(double time, int number, string rest)

@@ -10,5 +10,7 @@ public enum ScriptAction
     MouseUp,
     Click,
     ClickButton,
+    LeftStick,
+    RightStick,
     Quit,
 }

@@ -61,6 +61,12 @@ public sealed class ScriptPlayer(InputScript script, World world, IModalLayer? m
             case ScriptAction.ClickButton:
                 ClickButton(scripted);
                 break;
+            case ScriptAction.LeftStick:
+                Device.LeftStick = scripted.Point;
+                break;
+            case ScriptAction.RightStick:
+                Device.RightStick = scripted.Point;
+                break;
             case ScriptAction.Quit:
                 world.App.Quit();
                 break;

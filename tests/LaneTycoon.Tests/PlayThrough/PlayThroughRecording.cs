@@ -30,10 +30,11 @@ public static class PlayThroughRecording
     private static readonly string[] StoryMarks =
         ["First run", "Bought ", "Sold ", "Collected ", " stole ", "Took ", "Carried ", "The house ", "Claimed ", "Item ", "Unlocked "];
 
-    private static readonly Vector3 BesideTheLane = new(0, 0, 11);
-    private static readonly Vector3 OnThePath = new(0, 0, 2);
-    private static readonly Vector3 InTheHouse = GameplayScene.HouseCenter + new Vector3(0, 0, 2);
-    private static readonly Vector3 InFrontOfTheFirstPlaces = GameplayScene.HouseCenter + new Vector3(-12.4f, 0, 3);
+    /// <summary>The player's way between the house and the lane, and the spot in front of the house's first places.</summary>
+    internal static readonly Vector3 BesideTheLane = new(0, 0, 11);
+    internal static readonly Vector3 OnThePath = new(0, 0, 2);
+    internal static readonly Vector3 InTheHouse = GameplayScene.HouseCenter + new Vector3(0, 0, 2);
+    internal static readonly Vector3 InFrontOfTheFirstPlaces = GameplayScene.HouseCenter + new Vector3(-12.4f, 0, 3);
 
     public static HostSettings Options(string dataDirectory) => new() { DataDirectory = dataDirectory, Seed = Seed, StoreFileId = GameName.StoreFileId };
 

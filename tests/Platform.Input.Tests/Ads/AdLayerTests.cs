@@ -36,13 +36,13 @@ public sealed class AdLayerTests
         rig.Device.SetKey(Key.MouseLeft, true);
         rig.Device.PointerMotion = new Vector2(30, 5);
         rig.Device.LeftStick = new Vector2(0, -1);
-        rig.Device.PadAttack = true;
+        rig.Device.SetKey(Key.PadX, true);
 
         var game = rig.Update();
 
         Assert.True(rig.Layer.IsUp && rig.Layer.OwnsPointer);
         Assert.Equal((false, false, true, true), (game.IsDown(Key.W), game.PointerDown, game.IsDown(Key.F12), game.WasPressed(Key.F12)));
-        Assert.Equal((Vector2.Zero, Vector2.Zero, false), (game.PointerMotion, game.LeftStick, game.PadAttack));
+        Assert.Equal((Vector2.Zero, Vector2.Zero, false), (game.PointerMotion, game.LeftStick, game.IsDown(Key.PadX)));
     }
 
     [Fact]
@@ -101,6 +101,71 @@ public sealed class AdLayerTests
         Assert.True(escaped.IsClosed);
         Assert.False(game.WasPressed(Key.Escape), "the Escape that closed the ad must not also reach the game");
         Assert.Equal(["Hidden", "Hidden"], rig.Events);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadA)]
+    public void The_keys_focus_starts_on_the_close_button_which_takes_a_press_only_once_the_ad_may_be_closed(Key press)
+    {
+        var ad = rig.ShowInterstitial();
+        rig.Update();
+        Assert.Equal(AdButton.Close, rig.Layer.FocusShown);
+        rig.Tap(press);
+        Assert.False(ad.IsClosed);
+
+        rig.Frames(3);
+        rig.Tap(press);
+
+        Assert.True(ad.IsClosed);
+        Assert.Equal(["Hidden"], rig.Events);
+    }
+
+    [Fact]
+    public void The_arrows_move_the_focus_to_learn_more_whose_press_clicks_the_ad_and_back_to_close()
+    {
+        rig.ShowInterstitial();
+        rig.Tap(Key.Down);
+        Assert.Equal(AdButton.LearnMore, rig.Layer.Focused);
+        rig.Tap(Key.Space);
+        Assert.Equal(["Clicked"], rig.Events);
+
+        rig.Tap(Key.PadUp);
+        rig.Tap(Key.Right);
+
+        Assert.Equal(AdButton.Close, rig.Layer.Focused);
+    }
+
+    [Fact]
+    public void The_pad_s_B_closes_a_video_as_Escape_does_and_the_game_sees_neither()
+    {
+        var ad = rig.ShowRewarded();
+        rig.Frames(ad.RequiredWatchSeconds);
+        rig.Device.Press(Key.PadB);
+        var game = rig.Update();
+
+        Assert.True(ad.IsClosed);
+        Assert.Equal(["Reward", "Hidden"], rig.Events);
+        Assert.False(game.WasPressed(Key.PadB));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.PadA)]
+    public void A_key_that_closed_the_ad_and_is_held_on_stays_away_from_the_game_until_let_go(Key key)
+    {
+        rig.ShowInterstitial();
+        rig.Frames(3);
+        rig.Device.SetKey(key, true);
+        rig.Update();
+        Assert.False(rig.Layer.IsUp);
+
+        var held = rig.Update();
+        Assert.False(held.IsDown(key) || held.WasPressed(key));
+        rig.Device.SetKey(key, false);
+        rig.Update();
+
+        Assert.Same(rig.Device, rig.Update());
     }
 
     [Fact]
@@ -234,7 +299,7 @@ public sealed class AdLayerTests
 
     private void Frame(FullScreenAd ad)
     {
-        rig.Layer.Update(rig.Device, AdRig.ReferenceLayout);
+        rig.Layer.Update(rig.Device, AdRig.ReferenceLayout, rig.Keys.Read(rig.Device, 1f / 60f));
         var banner = rig.Mediation.VisibleBanners[0];
         _ = rig.Layer.Captions.BannerLabel(banner.Format, banner.Size);
         _ = rig.Layer.Captions.Title(ad.Format, rig.Layer.Showing!.Role);

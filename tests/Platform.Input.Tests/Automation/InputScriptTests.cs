@@ -25,6 +25,10 @@ public sealed class InputScriptTests
             1.3 click 640 360
             2 click-button "Buy #1"
             2.5 key down 7
+            2.6 pad down A
+            2.7 pad up rb      # pad buttons by their names on the pad
+            2.8 stick left 0.5 -1
+            2.9 stick right 0 0
             3 quit
             """, log);
 
@@ -39,7 +43,11 @@ public sealed class InputScriptTests
                 new ScriptEvent(1.3, ScriptAction.Click, 7) { Point = new Vector2(640f, 360f) },
                 new ScriptEvent(2.0, ScriptAction.ClickButton, 8) { Label = "Buy #1" },
                 new ScriptEvent(2.5, ScriptAction.KeyDown, 9) { Key = Key.Digit7 },
-                new ScriptEvent(3.0, ScriptAction.Quit, 10),
+                new ScriptEvent(2.6, ScriptAction.KeyDown, 10) { Key = Key.PadA },
+                new ScriptEvent(2.7, ScriptAction.KeyUp, 11) { Key = Key.PadRB },
+                new ScriptEvent(2.8, ScriptAction.LeftStick, 12) { Point = new Vector2(0.5f, -1f) },
+                new ScriptEvent(2.9, ScriptAction.RightStick, 13) { Point = Vector2.Zero },
+                new ScriptEvent(3.0, ScriptAction.Quit, 14),
             ],
             script.Events);
     }
@@ -50,6 +58,10 @@ public sealed class InputScriptTests
     [InlineData("1", "run.txt:2: a time needs an event after it; line skipped.")]
     [InlineData("1 key down Banana", "run.txt:2: unknown key \"Banana\"; line skipped.")]
     [InlineData("1 key press W", "run.txt:2: a key event reads \"key down NAME\" or \"key up NAME\"; line skipped.")]
+    [InlineData("1 pad down Z", "run.txt:2: unknown pad button \"Z\"; line skipped.")]
+    [InlineData("1 pad down", "run.txt:2: a pad event reads \"pad down BUTTON\" or \"pad up BUTTON\"; line skipped.")]
+    [InlineData("1 stick left 1.5 0", "run.txt:2: a stick leans at most 1 each way; line skipped.")]
+    [InlineData("1 stick middle 0 0", "run.txt:2: a stick event reads \"stick left X Y\" or \"stick right X Y\"; line skipped.")]
     [InlineData("1 click 5", "run.txt:2: a point is two canvas coordinates, X Y; line skipped.")]
     [InlineData("1 move 5 NaN", "run.txt:2: the y \"NaN\" is not a number; line skipped.")]
     [InlineData("1 click-button", "run.txt:2: click-button needs a button label; line skipped.")]

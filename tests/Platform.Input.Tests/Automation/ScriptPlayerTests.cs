@@ -33,6 +33,20 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Pad_buttons_are_held_as_keys_and_a_stick_leans_until_the_script_moves_it_again()
+    {
+        var player = Player("0 pad down Y\n0 stick left 0 -1\n0.5 pad up Y\n1 stick left 0 0\n");
+
+        player.Apply(0);
+        Assert.Equal((true, true, new Vector2(0f, -1f)), (player.Device.WasPressed(Key.PadY), player.Device.IsDown(Key.PadY), player.Device.LeftStick));
+        player.Apply(0.75);
+        Assert.Equal((false, new Vector2(0f, -1f)), (player.Device.IsDown(Key.PadY), player.Device.LeftStick));
+        player.Apply(1);
+
+        Assert.Equal(Vector2.Zero, player.Device.LeftStick);
+    }
+
+    [Fact]
     public void A_click_presses_for_one_frame_at_its_window_point_and_reaches_the_button_under_it()
     {
         ui.Button("Buy", new UiRect(1064, 16, 200, 64));
