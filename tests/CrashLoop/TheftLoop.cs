@@ -47,7 +47,7 @@ internal sealed class TheftLoop(string directory, TextWriter output)
 
     public TheftFigures Run(int runs)
     {
-        SavedProgress? before = StartingStore.Make(DataDirectory, SnapshotDirectory);
+        SavedProgress? before = StartingStore.Make(DataDirectory, SnapshotDirectory, guide: false);
         var speed = CheckThatAReplayPlaysItsStory();
         var figures = new TheftFigures();
         for (var run = 1; run <= runs; run++)
