@@ -1,13 +1,13 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.Runtime.InteropServices;
+using Game;
 using Game.Scenes;
 using LaneTycoon.CommandLine;
 using Platform.Desktop;
-using Platform.Desktop.Automation;
-using Platform.Desktop.Window;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
+using Platform.Input.Automation;
 using Platform.Services.Ads;
 using Platform.Services.Common;
 
@@ -24,10 +24,13 @@ internal static class Program
     /// <summary>The exit code of a run whose --screenshot could not be written: the run itself played to its end.</summary>
     private const int ScreenshotNotWritten = 4;
 
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, GameScenes.Register);
+
+    /// <summary>Runs the command line on these scenes: the game's own, or those and the scenes made for tests (the test scenes' program).</summary>
+    internal static int Run(string[] args, Action<SceneRegistry> registerScenes)
     {
-        var commandLine = new GameCommandLine();
-        commandLine.Command.SetAction(line => Play(commandLine.Settings(line)));
+        var commandLine = new GameCommandLine(registerScenes);
+        commandLine.Command.SetAction(line => Play(commandLine.Settings(line), registerScenes));
         var line = commandLine.Parse(args);
         if (line.Action is ParseErrorAction)
         {
@@ -39,13 +42,12 @@ internal static class Program
         return line.Invoke();
     }
 
-    private static int Play(HostSettings settings)
+    private static int Play(HostSettings settings, Action<SceneRegistry> registerScenes)
     {
-        var opener = new DesktopUrlOpener();
         GameSession session;
         try
         {
-            session = new GameSession(settings, GameScenes.Register, settings.Headless ? null : opener);
+            session = new GameSession(settings, registerScenes);
         }
         catch (DataDirectoryInUseException inUse)
         {
@@ -54,8 +56,6 @@ internal static class Program
                 $"{GameName.Title} is already running on {inUse.Directory}; close that copy first, or start this one with another folder (--data-dir DIR).");
             return DataDirectoryInUse;
         }
-
-        opener.Log = session.Log;
 
         // The stand-in ad services, found by the ad controller: offline with --offline, ads watched to their end with --headless.
         AdServicesInstaller.Install(session.World, settings);

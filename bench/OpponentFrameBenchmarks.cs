@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Game.Data;
 using Game.Prefabs;
-using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;
 using Platform.Engine.Core;

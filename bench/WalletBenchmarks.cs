@@ -1,7 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts;
-using Platform.Engine.Storage;
+using Platform.Engine.Core;
 
 namespace Bench;
 
@@ -11,17 +11,24 @@ public class WalletBenchmarks
 {
     private const long Amount = 2_500_000_000;
 
+    private World? world;
+
     [GlobalSetup]
     public void Setup()
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        Prefs.Store = PreferenceStore.InMemory();
-        RCC_PlayerPrefsX.SetLong("PlayerCurrency", Amount);
-        RCC_PlayerPrefsX.GetLong("PlayerCurrency");
+
+        // The wallet's calls are class-wide: they reach the store of the world made here, in memory.
+        world = new World();
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, Amount);
+        RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => world?.Dispose();
+
     [Benchmark]
-    public long GetLongWarm() => RCC_PlayerPrefsX.GetLong("PlayerCurrency");
+    public long GetLongWarm() => RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey);
 
     [Benchmark]
     public string WalletRule() => RCC_PlayerPrefsX.FormatCurrency(Amount);

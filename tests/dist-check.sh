@@ -4,8 +4,9 @@
 # the map in its window, under a virtual display, with an empty environment and a fresh home, and
 # with the .NET SDK out of reach (off the PATH, and its folder hidden where this runs as root).
 # It passes when the game exits 0 within its timeout, wrote a 1280x720 PNG of its window and its
-# progress to the home's data directory, and logged no error. Not part of `dotnet test`: building
-# the download takes a minute or more.
+# progress to the home's data directory and logged no error, and when the bash completion that comes
+# with it offers the scene names. Not part of `dotnet test`: building the download takes a minute or
+# more.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -52,6 +53,10 @@ fi
 if grep -q '\[error\]' "$work/out.txt"; then
     problems+=("the log has errors: $(grep '\[error\]' "$work/out.txt" | head -3)")
 fi
+# The completion that comes with the download asks the trimmed program for the scene names.
+completed=$(cd "$folder" && env -i PATH="$work/bin" HOME="$work/home" bash -c \
+    'source ./lane-tycoon-completion.bash; COMP_LINE="./LaneTycoon --scene "; COMP_POINT=${#COMP_LINE}; _lane_tycoon_complete ./LaneTycoon ""; echo "${COMPREPLY[*]}"') || true
+[ "$completed" = "Gameplay Menu Splash" ] || problems+=("bash completed \"--scene \" with \"$completed\"")
 
 echo "download: $folder, $(du -sh "$folder" | cut -f1) ($(du -h "$folder.tar.gz" | cut -f1) packed)"
 echo "started without the SDK (its folder hidden: $hidden) in ${seconds} s: exit code $status"

@@ -83,10 +83,13 @@ public sealed partial class Ads_Manager
         ReportMediationImpression(info);
     }
 
-    /// <summary>The ad unit is left out of the line: the log never carries ad unit identifiers.</summary>
+    /// <summary>
+    /// The line is a record at error level, not a fault, so the terminal leaves it out unless asked. The ad unit is
+    /// left out of it: the log never carries ad unit identifiers.
+    /// </summary>
     private void ReportEveryImpression(MediationAdInfo info)
     {
-        Log.Error("Format:" + info.AdFormatName + " Netwok:" + info.NetworkName + " rev:" + info.Revenue.ToString(CultureInfo.InvariantCulture));
+        Log.ErrorRecord("Format:" + info.AdFormatName + " Netwok:" + info.NetworkName + " rev:" + info.Revenue.ToString(CultureInfo.InvariantCulture));
         ReportMediationImpression(info);
     }
 

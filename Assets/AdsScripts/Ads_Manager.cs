@@ -30,28 +30,82 @@ public sealed partial class Ads_Manager : Component
 
     private const double AppOpenIntervalSeconds = 5.0;
 
-    public static Ads_Manager? instance;
+    private static readonly PerWorld<Ads_Manager?> InstanceSlot = new(null);
+
+    public static Ads_Manager? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly PerWorld<RewardUserDelegate?> NotifyRewardSlot = new(null);
 
     /// <summary>The pending reward: replaced by each show request, never cleared.</summary>
-    public static RewardUserDelegate? NotifyReward;
+    public static RewardUserDelegate? NotifyReward
+    {
+        get => NotifyRewardSlot.Value;
+        set => NotifyRewardSlot.Value = value;
+    }
+
+    private static readonly PerWorld<bool> OppenAppNotShownSlot = new(false);
 
     /// <summary>The next return to the app shows no app-open ad.</summary>
-    public static bool OppenApp_Not_Shown;
+    public static bool OppenApp_Not_Shown
+    {
+        get => OppenAppNotShownSlot.Value;
+        set => OppenAppNotShownSlot.Value = value;
+    }
+
+    private static readonly PerWorld<bool> FirstOpenSlot = new(true);
 
     /// <summary>No app-open ad has loaded yet in this run.</summary>
-    public static bool firstOpen = true;
+    public static bool firstOpen
+    {
+        get => FirstOpenSlot.Value;
+        set => FirstOpenSlot.Value = value;
+    }
+
+    private static readonly PerWorld<AdType> AdsStatusSlot = new(AdType.NoAds);
 
     /// <summary>Gates the second network's ads only; fixed at creation.</summary>
-    public static AdType adsStatus = AdType.NoAds;
+    public static AdType adsStatus
+    {
+        get => AdsStatusSlot.Value;
+        set => AdsStatusSlot.Value = value;
+    }
 
-    public static AdLoadingStatus smallBannerStatus = AdLoadingStatus.NotLoaded;
+    private static readonly PerWorld<AdLoadingStatus> SmallBannerStatusSlot = new(AdLoadingStatus.NotLoaded);
 
-    public static AdLoadingStatus iAdStatus = AdLoadingStatus.NotLoaded;
+    public static AdLoadingStatus smallBannerStatus
+    {
+        get => SmallBannerStatusSlot.Value;
+        set => SmallBannerStatusSlot.Value = value;
+    }
 
-    public static bool isSmallBannerLoaded;
+    private static readonly PerWorld<AdLoadingStatus> IAdStatusSlot = new(AdLoadingStatus.NotLoaded);
+
+    public static AdLoadingStatus iAdStatus
+    {
+        get => IAdStatusSlot.Value;
+        set => IAdStatusSlot.Value = value;
+    }
+
+    private static readonly PerWorld<bool> IsSmallBannerLoadedSlot = new(false);
+
+    public static bool isSmallBannerLoaded
+    {
+        get => IsSmallBannerLoadedSlot.Value;
+        set => IsSmallBannerLoadedSlot.Value = value;
+    }
+
+    private static readonly PerWorld<DateTime> TimeForAppOpenAdsSlot = new(DateTime.MinValue);
 
     /// <summary>When the last return to the app passed the interval check, or found the clock set back before it (UTC); the earliest date until then.</summary>
-    public static DateTime TimeForAppOpenAds = DateTime.MinValue;
+    public static DateTime TimeForAppOpenAds
+    {
+        get => TimeForAppOpenAdsSlot.Value;
+        set => TimeForAppOpenAdsSlot.Value = value;
+    }
 
     /// <summary>Where the key and ad unit identifiers are read from at start.</summary>
     public string adsConfigFile = AdsConfig.DefaultPath;

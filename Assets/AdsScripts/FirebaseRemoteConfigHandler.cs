@@ -16,11 +16,23 @@ public sealed class FirebaseRemoteConfigHandler : Component
 {
     private const double FetchRoutineSeconds = 2;
 
+    private static readonly PerWorld<FirebaseRemoteConfigHandler?> InstanceSlot = new(null);
+
     /// <summary>The handler created last.</summary>
-    public static FirebaseRemoteConfigHandler? Instance;
+    public static FirebaseRemoteConfigHandler? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
+
+    private static readonly PerWorld<bool> FetchDataCompleteSlot = new(false);
 
     /// <summary>A fetch has completed without error in this run; it stays true.</summary>
-    public static bool FetchDataComplete;
+    public static bool FetchDataComplete
+    {
+        get => FetchDataCompleteSlot.Value;
+        set => FetchDataCompleteSlot.Value = value;
+    }
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 

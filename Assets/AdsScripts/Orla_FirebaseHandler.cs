@@ -16,8 +16,14 @@ public sealed class Orla_FirebaseHandler : Component
 {
     private const double DelayedStartSeconds = 4;
 
+    private static readonly PerWorld<Orla_FirebaseHandler?> InstanceSlot = new(null);
+
     /// <summary>The handler created last.</summary>
-    public static Orla_FirebaseHandler? Instance;
+    public static Orla_FirebaseHandler? Instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
 

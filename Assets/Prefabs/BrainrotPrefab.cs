@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Data;
 using Game.Scripts;
 using Platform.Engine.Animation;
 using Platform.Engine.Characters;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Scenes;
+using Game.Data;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
@@ -39,6 +39,7 @@ public static class CharacterSelectionPrefab
             offer.UpdateUI();
         };
         offer.progressStored = carousel.LoadProgress;
+        UiPrefab.FocusScope(screen, carousel.skipButton, carousel.watchVideoButton, carousel.nextButton, carousel.skipButton);
         return screen;
     }
 

@@ -42,9 +42,11 @@ public static class DailyRewardPrefab
         var panel = UiPrefab.Panel(world, "DailyRewardWindow", backdrop.SceneObject, UiRect.Centered(640, 360, 800, 480), WindowColor, UiAnchor.Center).SceneObject;
         UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 162, 440, 56), "Daily reward", 46f, color: Palette.Gold);
         UiPrefab.Text(world, "Hint", panel, UiRect.Centered(640, 206, 760, 28), "A new reward every day: come back tomorrow for the next one", 20f, color: Muted);
-        UiPrefab.Button(world, "CloseDailyReward", panel, new UiRect(920, 136, 110, 44), "Close", daily.ClosePanel, CloseColor, 22f);
+        var close = UiPrefab.Button(world, "CloseDailyReward", panel, new UiRect(920, 136, 110, 44), "Close", daily.ClosePanel, CloseColor, 22f);
         AddDays(world, daily, panel);
         daily.getX3Button = X3Button(world, panel);
+        // The day that can be claimed has the focus (the others are greyed), else Close.
+        UiPrefab.FocusScope(backdrop.SceneObject, close, [.. daily.claimButtons, close]);
         daily.rewardPanel = backdrop.SceneObject;
         backdrop.SceneObject.SetActive(false);
         return daily;

@@ -51,12 +51,14 @@ public static class HudPrefab
 
         var column = world.CreateObject(ColumnName, hud);
         var play = world.CreateObject(PlayName, hud);
+        var keys = hud.AddComponent<PromptKeys>();
         BuildWallet(world, hud, ui);
-        BuildActions(world, hud, column, ui);
-        BuildPrompts(world, play, ui);
+        BuildButtonsHint(world, column);
+        var freeCash = BuildActions(world, hud, column, ui);
+        BuildPrompts(world, play, ui, keys);
         BuildNotices(world, hud, ui);
         BuildIdlePanels(world, hud, ui);
-        BuildPanels(world, hud, ui);
+        BuildPanels(world, hud, ui, keys);
         var inventory = InventoryPanelPrefab.Create(world, hud, column);
         var shop = WeaponShopPrefab.Create(world, hud, column);
         var settings = SettingsPanelPrefab.Create(world, hud);
@@ -65,6 +67,10 @@ public static class HudPrefab
         clearance.panels.AddRange([ui.likeAdsPanel!, ui.bonusRewardPanel!, ui.characterUnlockPanel!, ui.boyCollection!, ui.girlCollection!, inventory.SceneObject, shop.SceneObject, settings.settingsScreen!]);
         clearance.steppingAside.AddRange([column, play]);
         clearance.dismissed.AddRange([ui.notEnoughMoney!, ui.houseFullNotice!]);
+
+        // The HUD's buttons are a key or pad button away from the character's controls, which keep walking meanwhile.
+        var scope = UiPrefab.FocusScope(hud, null, freeCash);
+        (scope.TakesFocus, scope.MovementStaysWithGame) = (false, true);
         return ui;
     }
 
@@ -87,22 +93,34 @@ public static class HudPrefab
         ui.adDurationText = UiPrefab.Text(world, "AdDurationText", countdown.SceneObject, countdown.Bounds, "AD IN : 00:00", 22f);
     }
 
-    private static void BuildActions(World world, SceneObject hud, SceneObject column, UIManager ui)
+    /// <summary>Over the left column, and with it in a narrow window: the key that takes the focus into the HUD's buttons.</summary>
+    private static void BuildButtonsHint(World world, SceneObject column)
     {
-        ColumnButton(world, column, "FreeCashButton", 0, "+$500  (video)", ui.FreeCash, UiPrefab.Green);
+        var panel = UiPrefab.Panel(world, "ButtonsHint", column, new UiRect(20, 96, 176, 28), anchor: UiAnchor.TopLeft);
+        (panel.CornerRadius, panel.Narrow) = (8f, NarrowColumn);
+        var hint = UiPrefab.Text(world, "Hint", panel.SceneObject, new UiRect(28, 96, 164, 28), "", 17f, TextAlignment.Left, new Color(0.85f, 0.88f, 0.96f));
+        var device = hint.SceneObject.AddComponent<DeviceHint>();
+        (device.text, device.keyboardText, device.padText) = (hint, "Tab: these buttons", "Select: these buttons");
+    }
+
+    /// <summary>The left column's money and travel buttons and the Main menu corner button; returns the column's first.</summary>
+    private static UiButton BuildActions(World world, SceneObject hud, SceneObject column, UIManager ui)
+    {
+        var freeCash = ColumnButton(world, column, "FreeCashButton", 0, "+$500  (video)", ui.FreeCash, UiPrefab.Green);
         ColumnButton(world, column, "BackHomeButton", 1, "Back home", ui.BackHouse, UiPrefab.Blue);
         ColumnButton(world, column, "AdButton", 2, "Watch an ad", ui.ShowAd, UiPrefab.Blue);
         ColumnButton(world, column, "OutfitsButton", 3, "Outfits", () => OpenOutfits(ui), UiPrefab.Purple);
         var menu = UiPrefab.Button(world, "MenuButton", hud, new UiRect(990, 20, 140, 56), "Main menu", ui.LoadMenu, UiPrefab.Red, 22f, UiAnchor.TopRight);
         menu.Narrow = UiPrefab.UnderTopBanner(UiAnchor.TopRight);
+        return freeCash;
     }
 
-    private static void BuildPrompts(World world, SceneObject play, UIManager ui)
+    private static void BuildPrompts(World world, SceneObject play, UIManager ui, PromptKeys keys)
     {
-        ui.buyBrainrot = Prompt(world, play, "BuyPrompt", new UiRect(430, 600, 200, 66), "BUY", ui.BuyBrainrot, UiPrefab.Green);
-        ui.sell = Prompt(world, play, "SellPrompt", new UiRect(650, 600, 200, 66), "SELL", ui.SellBrainrot, UiPrefab.Red);
-        ui.steal = Prompt(world, play, "StealPrompt", new UiRect(430, 524, 200, 66), "STEAL", ui.StealBrainrot, UiPrefab.Purple);
-        ui.unlockHouse = Prompt(world, play, "UnlockHousePrompt", new UiRect(650, 524, 200, 66), "UNLOCK  (video)", ui.UnlockHouse, UiPrefab.Blue);
+        ui.buyBrainrot = Prompt(world, play, "BuyPrompt", new UiRect(430, 600, 200, 66), "BUY", ui.BuyBrainrot, UiPrefab.Green, keys, MapAction.Buy);
+        ui.sell = Prompt(world, play, "SellPrompt", new UiRect(650, 600, 200, 66), "SELL", ui.SellBrainrot, UiPrefab.Red, keys, MapAction.Sell);
+        ui.steal = Prompt(world, play, "StealPrompt", new UiRect(430, 524, 200, 66), "STEAL", ui.StealBrainrot, UiPrefab.Purple, keys, MapAction.Steal);
+        ui.unlockHouse = Prompt(world, play, "UnlockHousePrompt", new UiRect(650, 524, 200, 66), "UNLOCK  (video)", ui.UnlockHouse, UiPrefab.Blue, keys, MapAction.UnlockGate, 19f);
     }
 
     /// <summary>The opponents' notices stay in view beside the panels: the game goes on behind some of them.</summary>
@@ -125,7 +143,7 @@ public static class HudPrefab
         ui.bonusRewardPanel = IdlePanel(world, hud, "BonusRewardPanel", "Bonus reward!", "Watch a video for $500.", ui);
     }
 
-    private static void BuildPanels(World world, SceneObject hud, UIManager ui)
+    private static void BuildPanels(World world, SceneObject hud, UIManager ui, PromptKeys keys)
     {
         BuildOutfits(world, hud, ui);
         var unlock = ClosablePanel(world, hud, "CharacterUnlockPanel", "Unlock with videos", "");
@@ -137,6 +155,11 @@ public static class HudPrefab
         UiPrefab.Text(world, "Hint", unlock, UiRect.Centered(640, 415, 500, 28), "Each video watched to its end counts one:", 20f, color: new Color(0.85f, 0.7f, 1f));
         panel.watchAdButton = UiPrefab.Button(world, "WatchAdButton", unlock, UiRect.Centered(640, 453, 240, 52), "0/10", color: UiPrefab.Green);
         panel.watchAdButtonText = panel.watchAdButton.Label;
+        OnKeys(world, panel.watchAdButton, keys, MapAction.CharacterVideo, 36f);
+        // It opens as the player walks up, who may walk on: the focus comes in only when asked, and going back closes it.
+        var scope = unlock.GetComponent<UiFocusScope>()!;
+        scope.TakesFocus = false;
+        scope.DefaultFocus.Insert(0, panel.watchAdButton);
         ui.characterUnlockPanel = unlock;
     }
 
@@ -160,10 +183,12 @@ public static class HudPrefab
         UiPrefab.Text(world, "Hint", panel, UiRect.Centered(640, 277, 520, 30), "Watch a video to wear one (V tries the next)", 20f, color: new Color(0.85f, 0.7f, 1f));
         const float width = 96f, gap = 8f;
         var left = 640f - (((costumes.Length * width) + ((costumes.Length - 1) * gap)) / 2f);
+        var scope = panel.GetComponent<UiFocusScope>()!;
         for (var i = 0; i < costumes.Length; i++)
         {
             var x = left + (i * (width + gap));
-            UiPrefab.Button(world, CostumeButtonName(i), panel, new UiRect(x, 315, width, 120), costumes[i].name, color: costumes[i].preview, textSize: 18f);
+            var swatch = UiPrefab.Button(world, CostumeButtonName(i), panel, new UiRect(x, 315, width, 120), costumes[i].name, color: costumes[i].preview, textSize: 18f);
+            scope.DefaultFocus.Insert(i, swatch);
         }
 
         return panel;
@@ -176,13 +201,20 @@ public static class HudPrefab
         ui.OpenOutfits();
     }
 
-    private static SceneObject Prompt(World world, SceneObject play, string name, UiRect bounds, string caption, Action action, Color color)
+    /// <summary>A prompt that its trigger volume shows; its key and pad button press it, so the focus passes it by.</summary>
+    private static SceneObject Prompt(World world, SceneObject play, string name, UiRect bounds, string caption, Action action, Color color, PromptKeys keys, MapAction mapAction, float textSize = 28f)
     {
-        var button = UiPrefab.Button(world, name, play, bounds, caption, action, color, 28f, UiAnchor.Bottom);
+        var button = UiPrefab.Button(world, name, play, bounds, caption, action, color, textSize, UiAnchor.Bottom);
         button.Narrow = NarrowPrompts;
+        button.Focusable = false;
+        OnKeys(world, button, keys, mapAction, 40f);
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
+
+    /// <summary>Puts <paramref name="button"/> on its map action's key and pad button, with their glyph on it.</summary>
+    private static void OnKeys(World world, UiButton button, PromptKeys keys, MapAction action, float glyphSide) =>
+        keys.prompts.Add(new PromptKeys.Prompt { button = button, action = action, glyph = KeyGlyphPrefab.Create(world, button, glyphSide) });
 
     private static SceneObject Notice(World world, SceneObject parent, string name, UiRect bounds, string text, Color color, float seconds, float size = 30f, UiAnchor anchor = UiAnchor.Center, UiPlacement? narrow = null)
     {
@@ -201,8 +233,9 @@ public static class HudPrefab
         var panel = UiPrefab.Panel(world, name, hud, UiRect.Centered(640, 360, 560, 300));
         UiPrefab.Text(world, "Title", panel.SceneObject, UiRect.Centered(640, 250, 520, 50), title, 38f);
         UiPrefab.Text(world, "Body", panel.SceneObject, UiRect.Centered(640, 320, 520, 40), body, 24f);
-        UiPrefab.Button(world, "VideoButton", panel.SceneObject, UiRect.Centered(520, 430, 220, 60), "Watch video", () => Resume(panel.SceneObject, ui, ui.FreeCash), UiPrefab.Green, 24f);
-        UiPrefab.Button(world, "ContinueButton", panel.SceneObject, UiRect.Centered(760, 430, 220, 60), "Continue", () => Resume(panel.SceneObject, ui, null), UiPrefab.Blue, 24f);
+        var video = UiPrefab.Button(world, "VideoButton", panel.SceneObject, UiRect.Centered(520, 430, 220, 60), "Watch video", () => Resume(panel.SceneObject, ui, ui.FreeCash), UiPrefab.Green, 24f);
+        var resume = UiPrefab.Button(world, "ContinueButton", panel.SceneObject, UiRect.Centered(760, 430, 220, 60), "Continue", () => Resume(panel.SceneObject, ui, null), UiPrefab.Blue, 24f);
+        UiPrefab.FocusScope(panel.SceneObject, resume, video);
         panel.SceneObject.AddComponent<ShowMediumBanner>();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
@@ -225,7 +258,8 @@ public static class HudPrefab
             UiPrefab.Text(world, "Body", panel.SceneObject, UiRect.Centered(640, 355, 520, 40), body, 26f);
         }
 
-        UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 515, 180, 52), "Close", () => panel.SceneObject.SetActive(false), UiPrefab.Red, 24f);
+        var close = UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 515, 180, 52), "Close", () => panel.SceneObject.SetActive(false), UiPrefab.Red, 24f);
+        UiPrefab.FocusScope(panel.SceneObject, close, close);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

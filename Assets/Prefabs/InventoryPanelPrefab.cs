@@ -1,4 +1,4 @@
-using Game.Scenes;
+using Game.Data;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
@@ -33,7 +33,8 @@ public static class InventoryPanelPrefab
             inventory.items.Add(Item(world, panel.SceneObject, names[i], centreX));
         }
 
-        UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 480, 180, 52), "Close", inventory.Close, UiPrefab.Red, 24f);
+        var close = UiPrefab.Button(world, "Close", panel.SceneObject, UiRect.Centered(640, 480, 180, 52), "Close", inventory.Close, UiPrefab.Red, 24f);
+        UiPrefab.FocusScope(panel.SceneObject, close, [.. inventory.items.Select(item => item.itemButton), close]);
         panel.SceneObject.SetActive(false);
         HudPrefab.ColumnButton(world, column, ButtonName, 4, "Items", inventory.Open, UiPrefab.Blue);
         return inventory;

@@ -32,8 +32,10 @@ public static class MenuPrefab
         BuildTitle(world, panel, menu);
         BuildScreenButtons(world, panel, screens);
         BuildChoices(world, panel, menu);
-        BuildPlay(world, panel, menu);
+        var play = BuildPlay(world, panel, menu);
         BuildLinks(world, panel, menu);
+        // Going back from the menu itself opens its settings (see SettingsManager).
+        UiPrefab.FocusScope(panel, null, play);
         return menu;
     }
 
@@ -79,7 +81,8 @@ public static class MenuPrefab
         title.Narrow = new UiPlacement(UiAnchor.Top, 0f, 176f);
         var shadow = UiPrefab.Text(world, "TitleShadow", title.SceneObject, UiRect.Centered(644, 93, 532, 70), "Lane Tycoon", 68f, color: new Color(0.25f, 0.15f, 0.05f, 0.7f));
         shadow.SortingOrder = -1;
-        UiPrefab.Button(world, "HackButton", title.SceneObject, new UiRect(866, 50, 40, 40), "", menu.HackButtonTask, new Color(1f, 1f, 1f, 0.02f));
+        // Hidden from the keys' focus too: a player must not land on it.
+        UiPrefab.Button(world, "HackButton", title.SceneObject, new UiRect(866, 50, 40, 40), "", menu.HackButtonTask, new Color(1f, 1f, 1f, 0.02f)).Focusable = false;
         menu.hackText = UiPrefab.Text(world, "HackText", title.SceneObject, new UiRect(822, 56, 40, 28), "", 16f, TextAlignment.Right, new Color(1f, 1f, 1f, 0.5f));
     }
 
@@ -98,11 +101,11 @@ public static class MenuPrefab
         choicesPanel.Narrow = new UiPlacement(UiAnchor.BottomRight, 0f, 33f);
         var choices = choicesPanel.SceneObject;
         UiPrefab.Text(world, "AvatarLabel", choices, new UiRect(980, 258, 260, 36), "Avatar", 24f, TextAlignment.Left);
-        ChoiceButton(world, choices, new UiRect(980, 298, 124, 56), Menu.AvatarKey, "Boy", "Boy", menu.SelectAvatar);
-        ChoiceButton(world, choices, new UiRect(1116, 298, 124, 56), Menu.AvatarKey, "Girl", "Boy", menu.SelectAvatar, isTheOther: true);
+        ChoiceButton(world, choices, new UiRect(980, 298, 124, 56), Menu.AvatarKey, "Boy", GameManager.Boy, menu.SelectAvatar);
+        ChoiceButton(world, choices, new UiRect(1116, 298, 124, 56), Menu.AvatarKey, "Girl", GameManager.Boy, menu.SelectAvatar, isTheOther: true);
         UiPrefab.Text(world, "TimeLabel", choices, new UiRect(980, 370, 260, 36), "Time of day", 24f, TextAlignment.Left);
-        ChoiceButton(world, choices, new UiRect(980, 410, 124, 56), Menu.TimeKey, "Day", "Day", menu.SelectTime);
-        ChoiceButton(world, choices, new UiRect(1116, 410, 124, 56), Menu.TimeKey, "Night", "Day", menu.SelectTime, isTheOther: true);
+        ChoiceButton(world, choices, new UiRect(980, 410, 124, 56), Menu.TimeKey, "Day", GameManager.Day, menu.SelectTime);
+        ChoiceButton(world, choices, new UiRect(1116, 410, 124, 56), Menu.TimeKey, "Night", GameManager.Day, menu.SelectTime, isTheOther: true);
     }
 
     /// <summary>A toggle-like button: a gold frame around it while its choice is the one the map takes from the store.</summary>
@@ -115,10 +118,11 @@ public static class MenuPrefab
     }
 
     /// <summary>Play replays the fade and loads the map once the delay is over, so the fade plays meanwhile.</summary>
-    private static void BuildPlay(World world, SceneObject panel, Menu menu)
+    private static UiButton BuildPlay(World world, SceneObject panel, Menu menu)
     {
         var play = UiPrefab.Button(world, "PlayButton", panel, UiRect.Centered(640, 614, 340, 96), "Play", menu.ShowFadedScreen, UiPrefab.Green, 52f, UiAnchor.Bottom);
         play.OnClick.BindInScene(menu.LoadGame);
+        return play;
     }
 
     /// <summary>In a narrow window the links stand one above the other, clear of Play and of the bottom banner.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Data;
 using Game.Scripts;
 using Game.Scripts.Opponents;
 using Platform.Engine.Characters;

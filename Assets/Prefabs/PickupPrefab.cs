@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Scenes;
+using Game.Data;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;

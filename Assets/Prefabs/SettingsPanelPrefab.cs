@@ -6,7 +6,8 @@ namespace Game.Prefabs;
 
 /// <summary>
 /// The settings screen: a dimmed window with sound, music, camera sensitivity and UI scale
-/// sliders, and the switch of the first session's guide. On the map it is also the pause screen, opened from the HUD's Settings button or with
+/// sliders, the switch of the first session's guide and the map's keys, which Keys shows in place
+/// of the sliders. On the map it is also the pause screen, opened from the HUD's Settings button or with
 /// Escape; in the main menu it is a screen of its own that Back leaves, and nothing pauses.
 /// </summary>
 public static class SettingsPanelPrefab
@@ -59,12 +60,50 @@ public static class SettingsPanelPrefab
         settings.uiScaleSlider = Row(world, screen.SceneObject, 484, "UI scale", SettingsManager.SmallestUiScale, SettingsManager.LargestUiScale);
         UiPrefab.Text(world, "GuideLabel", screen.SceneObject, new UiRect(380, 520, 150, 44), "Guide", 28f, TextAlignment.Left);
         settings.guideSwitch = UiPrefab.Button(world, "GuideSwitch", screen.SceneObject, new UiRect(540, 522, 120, 40), "On", settings.ToggleGuide, textSize: 22f);
-        UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 596, 200, 56), closeCaption, settings.CloseSettings);
+        var keysButton = UiPrefab.Button(world, "KeysButton", screen.SceneObject, new UiRect(700, 522, 190, 40), "Keys", textSize: 22f);
+        var close = UiPrefab.Button(world, "CloseSettings", screen.SceneObject, UiRect.Centered(640, 596, 200, 56), closeCaption, settings.CloseSettings);
+        UiPrefab.FocusScope(backdrop.SceneObject, close, close);
+        var keys = KeysPanel(world, backdrop.SceneObject, screen.SceneObject);
+        keysButton.OnClick.BindInScene(InPlaceOf(screen.SceneObject, keys));
         settings.settingsScreen = backdrop.SceneObject;
         backdrop.SceneObject.AddComponent<ShowMediumBanner>();
         backdrop.SceneObject.SetActive(false);
         return screen.SceneObject;
     }
+
+    /// <summary>
+    /// The map's keys in place of the settings' panel (switched off): a row per prompt with the
+    /// button that shows its key and changes it, the pad's buttons beside, and Close back to the settings.
+    /// </summary>
+    private static SceneObject KeysPanel(World world, SceneObject backdrop, SceneObject settingsPanel)
+    {
+        var panel = UiPrefab.Panel(world, "KeysPanel", backdrop, UiRect.Centered(640, 415, 560, 440), anchor: UiAnchor.Center).SceneObject;
+        UiPrefab.Text(world, "Title", panel, UiRect.Centered(640, 226, 500, 44), "Keys on the map", 36f);
+        UiPrefab.Text(world, "Hint", panel, UiRect.Centered(640, 262, 520, 26), "Press a row, then the letter or digit you want", 20f, color: Muted);
+        var rebinding = panel.AddComponent<KeyRebinding>();
+        var actions = MapKeys.All;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var y = 300f + (i * 48f);
+            var row = new KeyRebinding.Row { action = actions[i] };
+            UiPrefab.Text(world, actions[i] + "Label", panel, new UiRect(380, y, 230, 40), MapKeys.Describe(actions[i]), 26f, TextAlignment.Left);
+            row.button = UiPrefab.Button(world, actions[i] + "Key", panel, new UiRect(620, y + 2, 150, 36), "", () => rebinding.Listen(row), textSize: 22f);
+            UiPrefab.Text(world, actions[i] + "Pad", panel, new UiRect(790, y, 100, 40), "pad " + KeyGlyph.CapText(MapKeys.PadButton(actions[i])), 20f, TextAlignment.Left, Muted);
+            rebinding.rows.Add(row);
+        }
+
+        var close = UiPrefab.Button(world, "CloseKeys", panel, UiRect.Centered(640, 596, 200, 56), "Close", InPlaceOf(panel, settingsPanel));
+        UiPrefab.FocusScope(panel, close, rebinding.rows[0].button);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Shows <paramref name="shown"/> where <paramref name="hidden"/> stood.</summary>
+    private static Action InPlaceOf(SceneObject hidden, SceneObject shown) => () =>
+    {
+        hidden.SetActive(false);
+        shown.SetActive(true);
+    };
 
     private static UiSlider Row(World world, SceneObject parent, float y, string caption, float min, float max)
     {

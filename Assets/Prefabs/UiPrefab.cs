@@ -1,3 +1,4 @@
+using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
 
@@ -11,7 +12,7 @@ namespace Game.Prefabs;
 public static class UiPrefab
 {
     /// <summary>Text on a coloured button keeps at least this contrast ratio with the colour it stands on (the web's rule for body text).</summary>
-    public const float MinimumContrast = 4.5f;
+    public const float MinimumContrast = ReadableText.MinimumContrast;
 
     /// <summary>How far the corners' elements move down in a narrow window, where the top banner takes the middle of their row.</summary>
     public const float TopBannerClearance = 60f;
@@ -26,14 +27,13 @@ public static class UiPrefab
     public static readonly Color Purple = new(0.5f, 0.34f, 0.86f);
 
     /// <summary>The dark captions' colour: so nearly black that every colour reads with it or with white.</summary>
-    public static readonly Color Ink = new(0.02f, 0.02f, 0.03f);
+    public static readonly Color Ink = ReadableText.Ink;
 
     /// <summary>A top corner's element in a narrow window: in its corner, under the top banner.</summary>
     public static UiPlacement UnderTopBanner(UiAnchor corner) => new(corner, 0f, TopBannerClearance);
 
     /// <summary>The colour of a text on <paramref name="background"/>: white where white reads on it, else ink.</summary>
-    public static Color TextOn(Color background) =>
-        Color.ContrastRatio(Color.White, background with { A = 1f }) >= MinimumContrast ? Color.White : Ink;
+    public static Color TextOn(Color background) => ReadableText.On(background);
 
     public static UiImage Panel(World world, string name, SceneObject? parent, UiRect bounds, Color? color = null, UiAnchor? anchor = null)
     {
@@ -65,6 +65,26 @@ public static class UiPrefab
         }
 
         return button;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="screen"/> a screen the keys and the pad work: opening, it puts the
+    /// focus on the first of <paramref name="defaults"/> that can have it; going back presses
+    /// <paramref name="back"/> (none passes it on to the game).
+    /// </summary>
+    public static UiFocusScope FocusScope(SceneObject screen, UiButton? back, params UiElement?[] defaults)
+    {
+        var scope = screen.AddComponent<UiFocusScope>();
+        scope.BackButton = back;
+        foreach (var element in defaults)
+        {
+            if (element != null)
+            {
+                scope.DefaultFocus.Add(element);
+            }
+        }
+
+        return scope;
     }
 
     public static UiSlider Slider(World world, string name, SceneObject? parent, UiRect bounds, float min, float max, UiAnchor? anchor = null)

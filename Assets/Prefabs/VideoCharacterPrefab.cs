@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Data;
 using Game.Scripts;
 using Platform.Engine.Characters;
 using Platform.Engine.Core;

@@ -1,4 +1,4 @@
-using Game.Scenes;
+using Game.Data;
 using Game.Scripts;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
@@ -42,10 +42,12 @@ public static class WeaponShopPrefab
         var shop = screen.AddComponent<WeaponSelectionUI>();
         HudPrefab.ColumnButton(world, column, "ShopButton", 5, "Shop", () => screen.SetActive(true), ShopColor);
         UiPrefab.Text(world, "Title", screen, UiRect.Centered(640, 225, 400, 50), "Weapon shop", 38f, color: Palette.Gold);
-        UiPrefab.Button(world, "CloseShop", screen, UiRect.Centered(930, 225, 110, 46), "Close", () => screen.SetActive(false), UiPrefab.Red, 22f);
+        var close = UiPrefab.Button(world, "CloseShop", screen, UiRect.Centered(930, 225, 110, 46), "Close", () => screen.SetActive(false), UiPrefab.Red, 22f);
         BuildStage(world, screen, shop);
         BuildDetails(world, screen, shop);
         BuildActions(world, screen, shop);
+        // The game goes on behind the shop: the stick still walks, the d-pad works the shop.
+        UiPrefab.FocusScope(screen, close, shop.videoButton, shop.nextButton, close).MovementStaysWithGame = true;
         return shop;
     }
 

@@ -1,9 +1,8 @@
-using Platform.Engine.Characters;
 using Platform.Engine.Core;
 
 namespace Game.Scenes;
 
-/// <summary>Every scene of the game, registered by name; the run starts in <see cref="First"/>.</summary>
+/// <summary>Every scene of the game, registered by name; the run starts in <see cref="First"/>. The tests register the scenes made for them.</summary>
 public static class GameScenes
 {
     public const string First = SplashScene.Name;
@@ -11,9 +10,7 @@ public static class GameScenes
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(SplashScene.Name, SplashScene.Build);
-        scenes.Register(GameplayScene.Name, GameplayScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
-        scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        scenes.Register(CharacterDemoScene.Name, CharacterDemoScene.Build);
+        scenes.Register(GameplayScene.Name, GameplayScene.Build);
     }
 }

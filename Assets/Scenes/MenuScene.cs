@@ -34,7 +34,7 @@ public static class MenuScene
 
         var screen = world.CreateObject("MenuScreen");
         var scaler = screen.AddComponent<UiScaler>();
-        scaler.Factor = SettingsManager.StoredUiScale();
+        scaler.Factor = SettingsManager.StoredUiScale(world.Store);
         var screens = screen.AddComponent<MenuScreens>();
         // Before the menu: the daily reward's start resets its day buttons' listeners, and the menu's then adds the click sound to them.
         screens.dailyReward = DailyRewardPrefab.Create(world, screen);

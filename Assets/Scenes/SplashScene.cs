@@ -17,7 +17,7 @@ public static class SplashScene
         AdsManagerPrefab.Create(world);
         world.Rendering.Sky = Palette.Sky;
         var screen = world.CreateObject("SplashScreen");
-        screen.AddComponent<UiScaler>().Factor = SettingsManager.StoredUiScale();
+        screen.AddComponent<UiScaler>().Factor = SettingsManager.StoredUiScale(world.Store);
         var splash = screen.AddComponent<Splash>();
         (splash.sceneNameToLoad, splash.delay) = (MenuScene.Name, Delay);
         var backdrop = UiPrefab.Panel(world, "Backdrop", screen, new UiRect(0, 0, UiCanvas.Width, UiCanvas.Height), new Color(0.09f, 0.11f, 0.22f), UiAnchor.Fill);

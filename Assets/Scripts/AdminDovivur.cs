@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
@@ -22,7 +21,7 @@ public sealed class AdminDovivur : Component
     /// <summary>Called after a counted video is stored, so a panel showing the same character can read it again.</summary>
     public Action? progressStored;
 
-    public void LoadProgress() => videosWatched = Prefs.GetInt(dovivurName + CharacterUnlockPanel.AdsWatchedSuffix);
+    public void LoadProgress() => videosWatched = Store.GetInt(dovivurName + CharacterUnlockPanel.AdsWatchedSuffix);
 
     public void UpdateUI()
     {
@@ -32,7 +31,7 @@ public sealed class AdminDovivur : Component
         }
 
         DovivurSelectionManager.ShowLocked(watchVideoButton, nextButton, videosWatched < videosRequired);
-        if (Prefs.GetInt(dovivurName) == 1)
+        if (Store.GetInt(dovivurName) == 1)
         {
             DovivurSelectionManager.ShowUnlocked(watchVideoButton, nextButton);
         }
@@ -44,13 +43,13 @@ public sealed class AdminDovivur : Component
     public void WatchVideoRewardMethod()
     {
         videosWatched++;
-        Prefs.SetInt(dovivurName + CharacterUnlockPanel.AdsWatchedSuffix, videosWatched);
+        Store.SetInt(dovivurName + CharacterUnlockPanel.AdsWatchedSuffix, videosWatched);
         if (videosWatched >= videosRequired)
         {
-            Prefs.SetInt(dovivurName, 1);
+            Store.SetInt(dovivurName, 1);
         }
 
-        Prefs.Save();
+        Store.Flush();
         UpdateUI();
         progressStored?.Invoke();
     }

@@ -1,6 +1,5 @@
 using Platform.Engine.Audio;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -10,7 +9,13 @@ namespace Game.Scripts;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    private static readonly PerWorld<AudioManager?> InstanceSlot = new(null);
+
+    public static AudioManager? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     public AudioSource? musicAudioSource;
     public AudioSource? clickAudioSource;
@@ -47,12 +52,12 @@ public sealed class AudioManager : Component
     {
         if (musicAudioSource != null)
         {
-            musicAudioSource.Volume = Prefs.GetFloat(SettingsManager.MusicKey);
+            musicAudioSource.Volume = Store.GetFloat(SettingsManager.MusicKey);
         }
 
         if (clickAudioSource != null)
         {
-            clickAudioSource.Volume = Prefs.GetFloat(SettingsManager.SoundKey);
+            clickAudioSource.Volume = Store.GetFloat(SettingsManager.SoundKey);
         }
     }
 }

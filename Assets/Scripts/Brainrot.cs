@@ -5,7 +5,6 @@ using Game.Scripts.Opponents;
 using Platform.Engine.Animation;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -19,6 +18,9 @@ public sealed class Brainrot : Component
 
     /// <summary>Set to 1 once the lane loops; the player resets it to 0 at each load of the map.</summary>
     public const string LastReachedKey = "LastReached";
+
+    /// <summary>Set to 1 once one unlocked character has been put into the house in this scene; the HUD resets it to 0.</summary>
+    public const string PlacedKey = "Placed";
 
     private const float ArrivalDistance = 0.05f;
     private const int LabelTurnInterval = 10;
@@ -145,7 +147,7 @@ public sealed class Brainrot : Component
                 ReleaseLaneLoop();
             }
 
-            if (Prefs.GetInt(LastReachedKey) == 1)
+            if (Store.GetInt(LastReachedKey) == 1)
             {
                 Transform.Position = originalPosition;
             }
@@ -157,7 +159,7 @@ public sealed class Brainrot : Component
     /// loads again. The last one's arrival does it, and so does anything that takes the last one
     /// off the lane for good: else the others would wait at the end for ever.
     /// </summary>
-    public static void ReleaseLaneLoop() => Prefs.SetInt(LastReachedKey, 1);
+    public void ReleaseLaneLoop() => Store.SetInt(LastReachedKey, 1);
 
     /// <summary>Reserves the first free house place and sends the brainrot there; returns whether a place was free.</summary>
     public bool BuyCharacter()
@@ -338,7 +340,7 @@ public sealed class Brainrot : Component
 
     public void PlacedPurchasedCharacter()
     {
-        if (Prefs.GetInt(characterName) != 1 || Prefs.GetInt("Placed") != 0)
+        if (Store.GetInt(characterName) != 1 || Store.GetInt(PlacedKey) != 0)
         {
             return;
         }
@@ -351,7 +353,7 @@ public sealed class Brainrot : Component
 
         EnableTriggerCollider(false);
         RunMoneyRoutine();
-        Prefs.SetInt("Placed", 1);
+        Store.SetInt(PlacedKey, 1);
     }
 
     public void SaveStateMethod()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Platform.Engine.Core;
 using Platform.Engine.Rendering;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -64,15 +63,15 @@ public sealed class BuyThisCharacter : Component
     /// </summary>
     public void Relock()
     {
-        Prefs.SetInt(characterName, 0);
-        Prefs.SetInt(characterName + CharacterUnlockPanel.AdsWatchedSuffix, 0);
-        Prefs.SetInt(characterName + CharacterUnlockPanel.UnlockedSuffix, 0);
+        Store.SetInt(characterName, 0);
+        Store.SetInt(characterName + CharacterUnlockPanel.AdsWatchedSuffix, 0);
+        Store.SetInt(characterName + CharacterUnlockPanel.UnlockedSuffix, 0);
         if (carouselPosition >= 0)
         {
-            Prefs.SetInt(DovivurSelectionManager.UnlockedKey(carouselPosition), 0);
+            Store.SetInt(DovivurSelectionManager.UnlockedKey(carouselPosition), 0);
         }
 
-        Prefs.Save();
+        Store.Flush();
         Log.Info($"{characterName} is back on its pedestal, to be won again with videos.");
     }
 
@@ -89,8 +88,8 @@ public sealed class BuyThisCharacter : Component
     {
         var brainrot = SceneObject.GetComponent<Brainrot>() ?? throw new InvalidOperationException($"{Name} has no Brainrot to unlock.");
         targetCamera = Camera.Main(World);
-        ShowVideoCount(Math.Max(adsWatched, Prefs.GetInt(characterName + CharacterUnlockPanel.AdsWatchedSuffix)));
-        if (Prefs.GetInt(characterName) == 1)
+        ShowVideoCount(Math.Max(adsWatched, Store.GetInt(characterName + CharacterUnlockPanel.AdsWatchedSuffix)));
+        if (Store.GetInt(characterName) == 1)
         {
             Unlocked();
         }

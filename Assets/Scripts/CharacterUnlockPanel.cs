@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
@@ -16,9 +15,6 @@ public sealed class CharacterUnlockPanel : Component
     /// <summary>The stored video count of a character is under its name followed by this; the menu counts under it too.</summary>
     public const string AdsWatchedSuffix = "_adsWatched";
     public const string UnlockedSuffix = "_unlocked";
-
-    /// <summary>1 in the tester mode: one tap unlocks without a video.</summary>
-    public const string TesterModeKey = "Hack";
 
     private const double LoadDelaySeconds = 0.25;
 
@@ -45,7 +41,7 @@ public sealed class CharacterUnlockPanel : Component
 
     public void OnWatchAdClicked()
     {
-        if (Prefs.GetInt(TesterModeKey) == 1)
+        if (Store.GetInt(Menu.HackKey) == 1)
         {
             characterData.adsWatched = characterData.adsRequired;
             OnAdSuccess();
@@ -82,7 +78,7 @@ public sealed class CharacterUnlockPanel : Component
     {
         characterData.isUnlocked = true;
         SceneObject.SetActive(false);
-        Prefs.SetInt(characterData.characterName, 1);
+        Store.SetInt(characterData.characterName, 1);
         if (Unlockable() is not { } character)
         {
             return;
@@ -103,15 +99,15 @@ public sealed class CharacterUnlockPanel : Component
 
     public void SaveProgress()
     {
-        Prefs.SetInt(characterData.characterName + AdsWatchedSuffix, characterData.adsWatched);
-        Prefs.SetInt(characterData.characterName + UnlockedSuffix, characterData.isUnlocked ? 1 : 0);
-        Prefs.Save();
+        Store.SetInt(characterData.characterName + AdsWatchedSuffix, characterData.adsWatched);
+        Store.SetInt(characterData.characterName + UnlockedSuffix, characterData.isUnlocked ? 1 : 0);
+        Store.Flush();
     }
 
     public void LoadProgress()
     {
-        characterData.adsWatched = Prefs.GetInt(characterData.characterName + AdsWatchedSuffix);
-        characterData.isUnlocked = Prefs.GetInt(characterData.characterName + UnlockedSuffix) == 1;
+        characterData.adsWatched = Store.GetInt(characterData.characterName + AdsWatchedSuffix);
+        characterData.isUnlocked = Store.GetInt(characterData.characterName + UnlockedSuffix) == 1;
         UpdateUI();
     }
 

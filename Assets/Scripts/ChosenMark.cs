@@ -1,5 +1,4 @@
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -16,7 +15,7 @@ public sealed class ChosenMark : Component
     public bool isTheOther;
     public SceneObject? mark;
 
-    public bool IsChosen => (Prefs.GetString(key) == knownValue) != isTheOther;
+    public bool IsChosen => (Store.GetString(key) == knownValue) != isTheOther;
 
     protected override void OnFrame() => mark?.SetActive(IsChosen);
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
@@ -51,7 +50,7 @@ public sealed class DailyRewardSystem : Component
         }
         else
         {
-            rewardClaimed = Prefs.GetInt(ClaimedKey) == 1;
+            rewardClaimed = Store.GetInt(ClaimedKey) == 1;
         }
     }
 
@@ -134,10 +133,10 @@ public sealed class DailyRewardSystem : Component
     /// <summary>Stores the current day, now (local time, in the player's language) and the claimed state, and puts them on disk.</summary>
     public void SaveData()
     {
-        Prefs.SetInt(DayKey, currentDay);
-        Prefs.SetString(DateKey, DailyRewardDate.Write(App.Clock.LocalNow));
-        Prefs.SetInt(ClaimedKey, rewardClaimed ? 1 : 0);
-        Prefs.Save();
+        Store.SetInt(DayKey, currentDay);
+        Store.SetString(DateKey, DailyRewardDate.Write(App.Clock.LocalNow));
+        Store.SetInt(ClaimedKey, rewardClaimed ? 1 : 0);
+        Store.Flush();
     }
 
     /// <summary>The close control of the panel; the day's reward keeps waiting.</summary>
@@ -175,7 +174,7 @@ public sealed class DailyRewardSystem : Component
     /// <summary>A stored day outside the cycle (the store edited, or a shorter cycle than before) counts as no claim yet.</summary>
     private int StoredDay()
     {
-        var day = Prefs.GetInt(DayKey);
+        var day = Store.GetInt(DayKey);
         if (day >= 0 && day <= rewardAmounts.Length)
         {
             return day;
@@ -195,7 +194,7 @@ public sealed class DailyRewardSystem : Component
     /// </summary>
     private DateTime StoredClaimDate(DateTime now)
     {
-        var text = Prefs.GetString(DateKey);
+        var text = Store.GetString(DateKey);
         if (!DailyRewardDate.TryRead(text, out var date))
         {
             return ClaimMadeNow(now, $"\"{DateKey}\" holds \"{text}\", a date this device cannot read for sure");
@@ -212,8 +211,8 @@ public sealed class DailyRewardSystem : Component
     private DateTime ClaimMadeNow(DateTime now, string why)
     {
         Log.Warning(why + "; it counts as a claim made now, so the next day of the cycle comes tomorrow.");
-        Prefs.SetString(DateKey, DailyRewardDate.Write(now));
-        Prefs.Save();
+        Store.SetString(DateKey, DailyRewardDate.Write(now));
+        Store.Flush();
         return now;
     }
 }

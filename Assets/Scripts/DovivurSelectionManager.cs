@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
@@ -39,7 +38,7 @@ public sealed class DovivurSelectionManager : Component
         videosWatched = new int[dovivurs.Length];
         for (var i = 0; i < dovivurs.Length; i++)
         {
-            videosWatched[i] = Prefs.GetInt(dovivurs[i].name + CharacterUnlockPanel.AdsWatchedSuffix);
+            videosWatched[i] = Store.GetInt(dovivurs[i].name + CharacterUnlockPanel.AdsWatchedSuffix);
         }
 
         UpdateUI();
@@ -57,7 +56,7 @@ public sealed class DovivurSelectionManager : Component
         ShowModel(entry.modelObject);
 
         ShowLocked(watchVideoButton, nextButton, watched < entry.videosRequired);
-        if (Prefs.GetInt(UnlockedKey(currentIndex)) == 1)
+        if (Store.GetInt(UnlockedKey(currentIndex)) == 1)
         {
             ShowUnlocked(watchVideoButton, nextButton);
         }
@@ -104,14 +103,14 @@ public sealed class DovivurSelectionManager : Component
         Log.Info("User watched a rewarded video ad");
         var entry = dovivurs[currentIndex];
         var watched = ++videosWatched[currentIndex];
-        Prefs.SetInt(entry.name + CharacterUnlockPanel.AdsWatchedSuffix, watched);
-        Prefs.Save();
+        Store.SetInt(entry.name + CharacterUnlockPanel.AdsWatchedSuffix, watched);
+        Store.Flush();
         if (watched >= entry.videosRequired)
         {
             Log.Info(entry.name + " unlocked by watching videos!");
-            Prefs.SetInt(UnlockedKey(currentIndex), 1);
-            Prefs.SetInt(entry.name, 1);
-            Prefs.Save();
+            Store.SetInt(UnlockedKey(currentIndex), 1);
+            Store.SetInt(entry.name, 1);
+            Store.Flush();
         }
 
         UpdateUI();

@@ -54,7 +54,7 @@ public sealed class EnableBrainrots : Component
         {
             if (brainrot.isLast && !brainrot.IsOnLane)
             {
-                Brainrot.ReleaseLaneLoop();
+                brainrot.ReleaseLaneLoop();
             }
         }
     }

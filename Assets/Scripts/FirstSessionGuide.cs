@@ -27,7 +27,13 @@ public sealed class FirstSessionGuide : Component
 
     private static readonly GuideStep[] Steps = Enum.GetValues<GuideStep>();
 
-    public static FirstSessionGuide? instance;
+    private static readonly PerWorld<FirstSessionGuide?> InstanceSlot = new(null);
+
+    public static FirstSessionGuide? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     public SceneObject? goalPanel;
     public UiText? goalText;
@@ -48,7 +54,7 @@ public sealed class FirstSessionGuide : Component
     /// <summary>Where the current goal is, in the world.</summary>
     public Vector3? Target { get; private set; }
 
-    public static bool IsSwitchedOff => Prefs.GetInt(OffKey) == 1;
+    public static bool IsSwitchedOff(PreferenceStore store) => store.GetInt(OffKey) == 1;
 
     public static string DoneKey(GuideStep step) => DoneKeyPrefix + step;
 
@@ -83,7 +89,7 @@ public sealed class FirstSessionGuide : Component
     public bool IsDone(GuideStep step) => done[(int)step];
 
     /// <summary>The player has been told to lock the house (or needs no telling): from then on thieves may come.</summary>
-    public bool HasShownTheLockStep => finished || IsSwitchedOff || IsDone(GuideStep.LockYourHouse) || Current == GuideStep.LockYourHouse;
+    public bool HasShownTheLockStep => finished || IsSwitchedOff(Store) || IsDone(GuideStep.LockYourHouse) || Current == GuideStep.LockYourHouse;
 
     protected override void OnCreated()
     {
@@ -97,7 +103,7 @@ public sealed class FirstSessionGuide : Component
     {
         foreach (var step in Steps)
         {
-            done[(int)step] = Prefs.GetInt(DoneKey(step)) == 1;
+            done[(int)step] = Store.GetInt(DoneKey(step)) == 1;
         }
 
         finished = Array.TrueForAll(done, stepDone => stepDone);
@@ -114,7 +120,7 @@ public sealed class FirstSessionGuide : Component
 
     protected override void OnFrame()
     {
-        (Current, Target) = finished || IsSwitchedOff ? (null, null) : NextGoal();
+        (Current, Target) = finished || IsSwitchedOff(Store) ? (null, null) : NextGoal();
         ShowGoal();
         PointAtTarget();
     }
@@ -127,7 +133,7 @@ public sealed class FirstSessionGuide : Component
         }
 
         done[(int)step] = true;
-        Prefs.SetInt(DoneKey(step), 1);
+        Store.SetInt(DoneKey(step), 1);
         Log.Info($"The guide's step \"{Goal(step)}\" is done.");
         finished = Array.TrueForAll(done, stepDone => stepDone);
         if (finished)

@@ -1,6 +1,5 @@
 using Platform.Engine.Characters;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -18,7 +17,7 @@ public sealed class FollowCameraSensitivity : Component
             return;
         }
 
-        var sensitivity = SensitivityScale * Prefs.GetFloat(SettingsManager.SensitivityKey);
+        var sensitivity = SensitivityScale * Store.GetFloat(SettingsManager.SensitivityKey);
         followCamera.HorizontalSensitivity = sensitivity;
         followCamera.VerticalSensitivity = sensitivity;
     }

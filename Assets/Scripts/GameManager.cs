@@ -3,7 +3,6 @@ using Platform.Engine.Animation;
 using Platform.Engine.Core;
 using Platform.Engine.Input;
 using Platform.Engine.Rendering;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -53,7 +52,7 @@ public sealed class GameManager : Component
     /// <summary>The moon, lit windows and glowing lamps: switched on at night only.</summary>
     public SceneObject? nightLights;
 
-    private static bool IsBoy => Prefs.GetString(Menu.AvatarKey) == Boy;
+    private bool IsBoy => Store.GetString(Menu.AvatarKey) == Boy;
 
     /// <summary>The current avatar's costumes, for the V key's round.</summary>
     public int CostumeCount => IsBoy ? boysMaterials.Length : girlsMaterials.Length;
@@ -68,6 +67,7 @@ public sealed class GameManager : Component
             : ((CostumeMaterials)Entry(girlsMaterials, index), GirlParts(), girlPlayer, girlPropsNames[index]);
         Dress(parts, set);
         EnableChildByName(root ?? throw new InvalidOperationException("GameManager has no model for the chosen avatar."), prop);
+        Log.Info($"Wearing the {set.name} costume.");
         if (UIManager.instance is { } hud)
         {
             hud.boyCollection?.SetActive(false);
@@ -117,7 +117,7 @@ public sealed class GameManager : Component
 
     protected override void OnFirstFrame()
     {
-        var day = Prefs.GetString(Menu.TimeKey) == Day;
+        var day = Store.GetString(Menu.TimeKey) == Day;
         World.Rendering.Sky = day ? daySky : nightSky;
         World.Rendering.AmbientLight = day ? dayColor : nightColor;
         World.Rendering.SunColor = day ? daySunColor : nightSunColor;

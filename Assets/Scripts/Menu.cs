@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
@@ -13,6 +12,7 @@ namespace Game.Scripts;
 /// </summary>
 public sealed class Menu : Component
 {
+    /// <summary>1 in the tester mode, which the map's character panels read: one tap unlocks without a video.</summary>
     public const string HackKey = "Hack";
     public const string AvatarKey = "Avatar";
     public const string TimeKey = "Time";
@@ -61,9 +61,9 @@ public sealed class Menu : Component
 
     public void LoadScene() => World.LoadScene(sceneNameToLoad);
 
-    public void SelectAvatar(string avatarName) => Prefs.SetString(AvatarKey, avatarName);
+    public void SelectAvatar(string avatarName) => Store.SetString(AvatarKey, avatarName);
 
-    public void SelectTime(string timeName) => Prefs.SetString(TimeKey, timeName);
+    public void SelectTime(string timeName) => Store.SetString(TimeKey, timeName);
 
     public void ShowFadedScreen() => Restart(fadedImage);
 
@@ -77,7 +77,7 @@ public sealed class Menu : Component
 
         if (hack >= HackTaps)
         {
-            Prefs.SetInt(HackKey, 1);
+            Store.SetInt(HackKey, 1);
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class Menu : Component
 
         ads?.HideMediumBanner();
         BindAllButtons();
-        Prefs.SetInt(HackKey, 0);
+        Store.SetInt(HackKey, 0);
     }
 
     protected override void OnFrame()

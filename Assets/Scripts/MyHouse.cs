@@ -9,7 +9,13 @@ public sealed class MyHouse : Component
     /// <summary>How far in front of the places the floor row stands.</summary>
     private const float FloorRowAhead = 2.5f;
 
-    public static MyHouse? instance;
+    private static readonly PerWorld<MyHouse?> InstanceSlot = new(null);
+
+    public static MyHouse? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     public Place[] places = [];
 

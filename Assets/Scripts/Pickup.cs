@@ -4,7 +4,6 @@ using Game.AdsScripts;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Rendering;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -77,7 +76,7 @@ public sealed class Pickup : Component
     protected override void OnFirstFrame()
     {
         currentTime = timeToShowVideo;
-        if (Prefs.GetInt(PlayerInventory.UnlockedKey(pickupName)) == 1)
+        if (Store.GetInt(PlayerInventory.UnlockedKey(pickupName)) == 1)
         {
             CallLater(nameof(GiveReward), UnlockedRemovalDelaySeconds);
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Scripts.Opponents;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -28,7 +27,13 @@ public sealed class Player : Component
     // Delayed calls come due on the frame's time; two moments this close are one.
     private const double SameMoment = 0.001;
 
-    public static Player? instance;
+    private static readonly PerWorld<Player?> InstanceSlot = new(null);
+
+    public static Player? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     private SceneObject? tempBuyButton;
     public SceneObject? currentBrainrot;
@@ -155,7 +160,7 @@ public sealed class Player : Component
             instance = this;
         }
 
-        Prefs.SetInt(Brainrot.LastReachedKey, 0);
+        Store.SetInt(Brainrot.LastReachedKey, 0);
     }
 
     protected override void OnTriggerEntered(Collider other)

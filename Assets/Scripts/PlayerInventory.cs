@@ -1,6 +1,5 @@
 using Game.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -47,8 +46,8 @@ public sealed class PlayerInventory : Component
         }
 
         item.isUnlocked = true;
-        Prefs.SetInt(UnlockedKey(itemName), 1);
-        Prefs.Save();
+        Store.SetInt(UnlockedKey(itemName), 1);
+        Store.Flush();
         UpdateUI(item);
         Log.Info($"Item unlocked: {itemName}");
         Equip(itemName);
@@ -116,7 +115,7 @@ public sealed class PlayerInventory : Component
         statesLoaded = true;
         foreach (var item in items)
         {
-            item.isUnlocked = item.unlockedByDefault || Prefs.GetInt(UnlockedKey(item.itemName)) == 1;
+            item.isUnlocked = item.unlockedByDefault || Store.GetInt(UnlockedKey(item.itemName)) == 1;
         }
     }
 

@@ -15,7 +15,13 @@ public sealed class PriceManager : Component
 {
     public const string CurrencyKey = "PlayerCurrency";
 
-    public static PriceManager? instance;
+    private static readonly PerWorld<PriceManager?> InstanceSlot = new(null);
+
+    public static PriceManager? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     /// <summary>Price of the brainrot whose buy volume the player entered last.</summary>
     public long brainrotPrice;

@@ -1,18 +1,21 @@
+using System.Collections.Concurrent;
 using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
 /// <summary>
 /// The 64-bit values of the preference store: a long under key K lives in the two int entries
-/// K + "_lowBits" (bits 0-31) and K + "_highBits" (bits 32-63), written low half first.
+/// K + "_lowBits" (bits 0-31) and K + "_highBits" (bits 32-63), written low half first. Class-wide
+/// calls: they reach the store of the current world (<see cref="Prefs"/>).
 /// </summary>
 public static class RCC_PlayerPrefsX
 {
-    private const string LowSuffix = "_lowBits";
-    private const string HighSuffix = "_highBits";
+    public const string LowSuffix = "_lowBits";
+    public const string HighSuffix = "_highBits";
 
-    // The key strings are built once per key: the wallet is read every frame.
-    private static readonly Dictionary<string, (string Low, string High)> KeyPairs = new(StringComparer.Ordinal);
+    // The key strings are built once per key: the wallet is read every frame, by every world
+    // running at the time (tests run side by side).
+    private static readonly ConcurrentDictionary<string, (string Low, string High)> KeyPairs = new(StringComparer.Ordinal);
 
     public static long GetLong(string key)
     {
@@ -53,14 +56,6 @@ public static class RCC_PlayerPrefsX
 
     private static long Combine(int lowBits, int highBits) => ((long)highBits << 32) | (uint)lowBits;
 
-    private static (string Low, string High) KeysOf(string key)
-    {
-        if (!KeyPairs.TryGetValue(key, out var pair))
-        {
-            pair = (key + LowSuffix, key + HighSuffix);
-            KeyPairs[key] = pair;
-        }
-
-        return pair;
-    }
+    private static (string Low, string High) KeysOf(string key) =>
+        KeyPairs.GetOrAdd(key, static name => (name + LowSuffix, name + HighSuffix));
 }

@@ -7,7 +7,9 @@ namespace Game.Scripts;
 
 /// <summary>
 /// Ties the settings screen's sliders to the stored sound, music, sensitivity and UI scale values,
-/// and opens and closes the screen (its Settings button, its Close button, Escape). On the map the
+/// and opens and closes the screen (its Settings button, its Close button, going back with Escape
+/// or the pad's B when no panel or ad on top took it: the window's focus presses their close
+/// buttons first, the settings' own included). On the map the
 /// screen is the pause screen: while it is open the game stands still, as it does under the idle-ad
 /// panel. The main menu's screen pauses nothing.
 /// </summary>
@@ -36,21 +38,21 @@ public sealed class SettingsManager : Component
     public bool IsOpen => settingsScreen is { ActiveSelf: true };
 
     /// <summary>The stored UI scale as the slider would show it (scenes without the settings screen take it too).</summary>
-    public static float StoredUiScale()
+    public static float StoredUiScale(PreferenceStore store)
     {
-        var stored = Prefs.GetFloat(UiScaleKey, 1f);
+        var stored = store.GetFloat(UiScaleKey, 1f);
         return float.IsNaN(stored) ? 1f : Math.Clamp(stored, SmallestUiScale, LargestUiScale);
     }
 
-    public void ApplySound(float value) => Prefs.SetFloat(SoundKey, value);
+    public void ApplySound(float value) => Store.SetFloat(SoundKey, value);
 
-    public void ApplyMusic(float value) => Prefs.SetFloat(MusicKey, value);
+    public void ApplyMusic(float value) => Store.SetFloat(MusicKey, value);
 
-    public void ApplySensitivity(float value) => Prefs.SetFloat(SensitivityKey, value);
+    public void ApplySensitivity(float value) => Store.SetFloat(SensitivityKey, value);
 
     public void ApplyUiScale(float value)
     {
-        Prefs.SetFloat(UiScaleKey, value);
+        Store.SetFloat(UiScaleKey, value);
         if (uiScaler != null)
         {
             uiScaler.Factor = value;
@@ -60,7 +62,7 @@ public sealed class SettingsManager : Component
     /// <summary>Switches the guide off, or on again; its caption says which it is now.</summary>
     public void ToggleGuide()
     {
-        Prefs.SetInt(FirstSessionGuide.OffKey, FirstSessionGuide.IsSwitchedOff ? 0 : 1);
+        Store.SetInt(FirstSessionGuide.OffKey, FirstSessionGuide.IsSwitchedOff(Store) ? 0 : 1);
         ShowGuideSwitch();
     }
 
@@ -104,16 +106,16 @@ public sealed class SettingsManager : Component
 
     protected override void OnFirstFrame()
     {
-        Connect(soundSlider, Prefs.GetFloat(SoundKey, 1f), ApplySound);
-        Connect(musicSlider, Prefs.GetFloat(MusicKey, 1f), ApplyMusic);
-        Connect(sensitivitySlider, Prefs.GetFloat(SensitivityKey, 0.5f), ApplySensitivity);
-        Connect(uiScaleSlider, StoredUiScale(), ApplyUiScale);
+        Connect(soundSlider, Store.GetFloat(SoundKey, 1f), ApplySound);
+        Connect(musicSlider, Store.GetFloat(MusicKey, 1f), ApplyMusic);
+        Connect(sensitivitySlider, Store.GetFloat(SensitivityKey, 0.5f), ApplySensitivity);
+        Connect(uiScaleSlider, StoredUiScale(Store), ApplyUiScale);
         ShowGuideSwitch();
     }
 
     protected override void OnFrame()
     {
-        if (Input.WasPressed(Key.Escape))
+        if (Input.WasPressed(Key.Escape) || Input.WasPressed(Key.PadB))
         {
             ToggleSettings();
         }
@@ -126,7 +128,7 @@ public sealed class SettingsManager : Component
     {
         if (guideSwitch?.Label is { } caption)
         {
-            caption.Text = FirstSessionGuide.IsSwitchedOff ? "Off" : "On";
+            caption.Text = FirstSessionGuide.IsSwitchedOff(Store) ? "Off" : "On";
         }
     }
 

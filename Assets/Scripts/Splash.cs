@@ -1,5 +1,4 @@
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 
 namespace Game.Scripts;
 
@@ -22,17 +21,17 @@ public sealed class Splash : Component
     protected override void OnFirstFrame()
     {
         CallLater(nameof(LoadScene), delay);
-        Prefs.SetFloat(SettingsManager.SoundKey, 1f);
-        Prefs.SetFloat(SettingsManager.MusicKey, 1f);
-        Prefs.SetFloat(SettingsManager.SensitivityKey, 0.5f);
-        Prefs.SetInt(Brainrot.LastReachedKey, 0);
-        if (Prefs.GetInt(StartingMoneyGivenKey) == 0)
+        Store.SetFloat(SettingsManager.SoundKey, 1f);
+        Store.SetFloat(SettingsManager.MusicKey, 1f);
+        Store.SetFloat(SettingsManager.SensitivityKey, 0.5f);
+        Store.SetInt(Brainrot.LastReachedKey, 0);
+        if (Store.GetInt(StartingMoneyGivenKey) == 0)
         {
             PriceManager.WriteWallet(Log, StartingMoney, "first-run grant");
-            Prefs.SetInt(StartingMoneyGivenKey, 1);
+            Store.SetInt(StartingMoneyGivenKey, 1);
             Log.Info($"First run: the wallet starts with ${StartingMoney}.");
         }
 
-        Prefs.SetInt(SessionNumberKey, Prefs.GetInt(SessionNumberKey) + 1);
+        Store.SetInt(SessionNumberKey, Store.GetInt(SessionNumberKey) + 1);
     }
 }

@@ -5,7 +5,6 @@ using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Physics;
 using Platform.Engine.Saving;
-using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
@@ -19,7 +18,13 @@ public sealed class UIManager : Component
 {
     public const int FreeCashAmount = 500;
 
-    public static UIManager? instance;
+    private static readonly PerWorld<UIManager?> InstanceSlot = new(null);
+
+    public static UIManager? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     public SceneObject? buyBrainrot;
     public SceneObject? sell;
@@ -216,7 +221,7 @@ public sealed class UIManager : Component
 
     public void ShowAd() => ads?.ShowInterstitial();
 
-    public void OpenOutfits() => (Prefs.GetString("Avatar") == "Boy" ? boyCollection : girlCollection)?.SetActive(true);
+    public void OpenOutfits() => (Store.GetString(Menu.AvatarKey) == GameManager.Boy ? boyCollection : girlCollection)?.SetActive(true);
 
     public void BackHouse() => Player.instance?.BackHouse();
 
@@ -311,7 +316,7 @@ public sealed class UIManager : Component
             instance = this;
         }
 
-        Prefs.SetInt("Placed", 0);
+        Store.SetInt(Brainrot.PlacedKey, 0);
     }
 
     protected override void OnFirstFrame()
@@ -326,7 +331,7 @@ public sealed class UIManager : Component
         CallLater(nameof(DecreaseTime), 1);
         UpdateAdText();
         BindAllButtons();
-        Prefs.SetInt(Splash.SessionNumberKey, Prefs.GetInt(Splash.SessionNumberKey) + 1);
+        Store.SetInt(Splash.SessionNumberKey, Store.GetInt(Splash.SessionNumberKey) + 1);
     }
 
     protected override void OnAppPause(bool paused)

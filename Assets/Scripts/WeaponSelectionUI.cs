@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.AdsScripts;
 using Platform.Engine.Core;
-using Platform.Engine.Storage;
 using Platform.Engine.UI;
 
 namespace Game.Scripts;
@@ -71,7 +70,7 @@ public sealed class WeaponSelectionUI : Component
         weapon.isUnlocked = true;
         SaveWeaponsState();
         // The charge and the unlock reach the disk together.
-        Prefs.Save();
+        Store.Flush();
         UpdateUI();
         Log.Info("Unlocked with coins: " + weapon.weaponName);
     }
@@ -93,8 +92,8 @@ public sealed class WeaponSelectionUI : Component
             return;
         }
 
-        var watched = Prefs.GetInt(VideosWatchedKey(weapon.weaponName)) + 1;
-        Prefs.SetInt(VideosWatchedKey(weapon.weaponName), watched);
+        var watched = Store.GetInt(VideosWatchedKey(weapon.weaponName)) + 1;
+        Store.SetInt(VideosWatchedKey(weapon.weaponName), watched);
         if (watched >= weapon.videosRequired)
         {
             weapon.isUnlocked = true;
@@ -102,7 +101,7 @@ public sealed class WeaponSelectionUI : Component
             Log.Info("Unlocked via videos: " + weapon.weaponName);
         }
 
-        Prefs.Save();
+        Store.Flush();
         UpdateUI();
     }
 
@@ -110,13 +109,13 @@ public sealed class WeaponSelectionUI : Component
     {
         var weapon = Current;
         // An unlock made elsewhere since the load (the inventory, a pickup) shows here; the flag never locks.
-        if (Prefs.GetInt(PlayerInventory.UnlockedKey(weapon.weaponName)) == 1)
+        if (Store.GetInt(PlayerInventory.UnlockedKey(weapon.weaponName)) == 1)
         {
             weapon.isUnlocked = true;
         }
 
         ShowPicture(weapon);
-        videoProgressText?.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Prefs.GetInt(VideosWatchedKey(weapon.weaponName)), weapon.videosRequired);
+        videoProgressText?.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Store.GetInt(VideosWatchedKey(weapon.weaponName)), weapon.videosRequired);
         coinBuyText?.Text = weapon.isUnlocked ? "UNLOCKED" : "COINS " + weapon.price;
         SetInteractable(coinBuyButton, !weapon.isUnlocked);
         SetInteractable(videoButton, !weapon.isUnlocked);
@@ -136,7 +135,7 @@ public sealed class WeaponSelectionUI : Component
         foreach (var weapon in weapons)
         {
             var key = PlayerInventory.UnlockedKey(weapon.weaponName);
-            Prefs.SetInt(key, weapon.isUnlocked || Prefs.GetInt(key) == 1 ? 1 : 0);
+            Store.SetInt(key, weapon.isUnlocked || Store.GetInt(key) == 1 ? 1 : 0);
         }
     }
 
@@ -144,7 +143,7 @@ public sealed class WeaponSelectionUI : Component
     {
         foreach (var weapon in weapons)
         {
-            weapon.isUnlocked = Prefs.GetInt(PlayerInventory.UnlockedKey(weapon.weaponName), weapon.isUnlocked ? 1 : 0) == 1;
+            weapon.isUnlocked = Store.GetInt(PlayerInventory.UnlockedKey(weapon.weaponName), weapon.isUnlocked ? 1 : 0) == 1;
         }
     }
 

@@ -1,3 +1,5 @@
+using Game;
+
 namespace LaneTycoon.CommandLine;
 
 /// <summary>Where the game keeps its data when the player names no folder: the system's own place for a program's data.</summary>

@@ -1,15 +1,18 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Game;
 using Game.Scenes;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
+using Platform.Input.Automation;
 
 namespace LaneTycoon.CommandLine;
 
 /// <summary>
 /// The game's command line: every option it takes, read with the standard conventions (<c>--help</c>,
 /// <c>--option=value</c>, suggestions for a mistyped option, the shell completion directive), and the
-/// settings a parsed line hands the run.
+/// settings a parsed line hands the run. The scenes it accepts are those <c>registerScenes</c> registers: the game's own,
+/// or (in the test scenes' program) those and the scenes made for tests.
 /// </summary>
 internal sealed class GameCommandLine
 {
@@ -20,11 +23,7 @@ internal sealed class GameCommandLine
 
     private readonly Option<int?> frames = Valued("--frames", "N", "Stop after N frames.", OptionValues.PositiveWholeNumber);
 
-    private readonly Option<string> scene = new("--scene")
-    {
-        HelpName = "NAME",
-        Description = $"Start in the scene NAME instead of the first one ({GameScenes.First}).",
-    };
+    private readonly Option<string> scene = new("--scene") { HelpName = "NAME" };
 
     private readonly Option<string> screenshot = Valued(
         "--screenshot", "FILE", "Write a PNG of the window to FILE when the run stops (missing folders are made; a file there is replaced).", OptionValues.NonEmpty);
@@ -50,19 +49,24 @@ internal sealed class GameCommandLine
 
     private readonly Option<bool> diagnostics = Switch("--diagnostics", "Also log the per-frame diagnostic lines ([diagnostic]).");
 
+    private readonly Option<bool> verbose = Switch(
+        "--verbose", "Also print the ad controller's paid-impression records (error-level lines, not faults) on the terminal; the log file always keeps them.");
+
     private readonly Option<int?> memoryMegabytes = Valued("--memory-mb", "N", "Report N megabytes of device memory.", OptionValues.PositiveWholeNumber);
 
     private readonly Option<int?> seed = Valued("--seed", "N", "Seed the random numbers: the same seed plays the same run.", OptionValues.WholeNumber);
 
-    public GameCommandLine()
+    public GameCommandLine(Action<SceneRegistry> registerScenes)
     {
         // Refused here, before the run touches the disk; the names are also the scene's completions.
-        scene.AcceptOnlyFromAmong(SceneNames());
+        var sceneNames = SceneNames(registerScenes);
+        scene.AcceptOnlyFromAmong(sceneNames);
+        scene.Description = $"Start in the scene NAME, one of {string.Join(", ", sceneNames)} (default {GameScenes.First}).";
         script.AcceptExistingOnly();
         script.Validators.Add(RefuseUnreadableScript);
         Command = new RootCommand($"{GameName.Title}: a 3D tycoon game. Without options it opens its window on the first scene.")
         {
-            dataDirectory, seconds, frames, scene, screenshot, script, windowSize, headless, offline, remoteConfig, diagnostics, memoryMegabytes, seed,
+            dataDirectory, seconds, frames, scene, screenshot, script, windowSize, headless, offline, remoteConfig, diagnostics, verbose, memoryMegabytes, seed,
         };
     }
 
@@ -79,6 +83,7 @@ internal sealed class GameCommandLine
         Title = GameName.Title,
         LogFileName = $"{GameName.FileName}.log",
         LockFileName = $"{GameName.FileName}.lock",
+        StoreFileId = GameName.StoreFileId,
         Seconds = line.GetValue(seconds),
         Frames = line.GetValue(frames),
         Scene = line.GetValue(scene),
@@ -89,6 +94,7 @@ internal sealed class GameCommandLine
         Offline = line.GetValue(offline),
         RemoteConfigAddress = line.GetValue(remoteConfig),
         Diagnostics = line.GetValue(diagnostics),
+        Verbose = line.GetValue(verbose),
         MemoryMegabytes = line.GetValue(memoryMegabytes),
         Seed = line.GetValue(seed) ?? Environment.TickCount,
     };
@@ -102,10 +108,10 @@ internal sealed class GameCommandLine
         }
     }
 
-    private static string[] SceneNames()
+    private static string[] SceneNames(Action<SceneRegistry> registerScenes)
     {
         var scenes = new SceneRegistry();
-        GameScenes.Register(scenes);
+        registerScenes(scenes);
         return [.. scenes.Names];
     }
 

@@ -7,19 +7,22 @@ namespace LaneTycoon.CommandLine;
 /// <summary>How the options' values are read; a value that does not fit is refused with the reason, naming the option.</summary>
 internal static class OptionValues
 {
+    private static readonly string Largest = int.MaxValue.ToString(CultureInfo.InvariantCulture);
+    private static readonly string Smallest = int.MinValue.ToString(CultureInfo.InvariantCulture);
+
     public static string? NonEmpty(ArgumentResult value) =>
         string.IsNullOrWhiteSpace(Text(value)) ? Refuse<string>(value, "a non-empty value") : Text(value);
 
     public static double? PositiveNumber(ArgumentResult value) =>
-        Positive(value, NumberStyles.AllowDecimalPoint) ?? Refuse<double?>(value, "a positive number");
+        Positive(value, NumberStyles.AllowDecimalPoint) ?? Refuse<double?>(value, $"a number above 0 and at most {Largest}, in digits with an optional decimal point (like 90 or 2.5)");
 
     public static int? PositiveWholeNumber(ArgumentResult value) =>
-        (int?)Positive(value, NumberStyles.None) ?? Refuse<int?>(value, "a positive whole number");
+        (int?)Positive(value, NumberStyles.None) ?? Refuse<int?>(value, $"a whole number from 1 to {Largest}");
 
     public static int? WholeNumber(ArgumentResult value) =>
         int.TryParse(Text(value), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
             ? number
-            : Refuse<int?>(value, "a whole number");
+            : Refuse<int?>(value, $"a whole number from {Smallest} to {Largest}");
 
     public static (int Width, int Height)? WindowSize(ArgumentResult value)
     {

@@ -1,19 +1,17 @@
 using System.Diagnostics;
-using Platform.Desktop.Ads;
-using Platform.Desktop.Audio;
-using Platform.Desktop.Automation;
 using Platform.Desktop.Diagnostics;
 using Platform.Desktop.Input;
 using Platform.Desktop.Native;
 using Platform.Desktop.Rendering;
-using Platform.Desktop.Text;
-using Platform.Desktop.UI;
 using Platform.Desktop.Window;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
+using Platform.Input;
+using Platform.Input.Automation;
+using Platform.Input.UI;
 using Raylib_cs;
 
 namespace Platform.Desktop;
@@ -40,18 +38,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
 
     private readonly WindowEvents windowEvents = new();
     private readonly UiDrawOrder drawOrder = new();
-    private readonly TextCache texts = new();
-    private readonly DrawCallCounter drawCalls = new();
     private readonly ScreenUiCover screenUi = new();
-    private FontLibrary? fonts;
-    private SceneRenderer? scene;
-    private UiRenderer? ui;
-    private InputRouting? input;
-    private AdRenderer? adRenderer;
-    private FrameTimeOverlay? overlay;
-    private AudioMixer? audio;
-    private RaylibDevice? device;
-    private DeviceReader? devices;
+    private WindowParts? parts;
     private ScriptPlayer? script;
     private string? pendingScreenshot;
     private long lastFrameStart;
@@ -61,6 +49,9 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     public World World => Session.World;
 
     private Log Log => Session.Log;
+
+    /// <summary>What the open window holds; asking for it before <see cref="Open"/> or after <see cref="Close"/> is the caller's mistake.</summary>
+    private WindowParts Parts => parts ?? throw new InvalidOperationException("The window is not open: call Open first.");
 
     public FrameStats FrameTimes { get; } = new();
 
@@ -102,16 +93,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(HostSettings.SmallestWindowWidth, HostSettings.SmallestWindowHeight);
         Raylib.SetTargetFPS(framesPerSecond);
-        fonts = new FontLibrary(Log);
-        scene = new SceneRenderer(fonts, texts, drawCalls);
-        var painter = new ScreenTextPainter(fonts, texts, drawCalls);
-        ui = new UiRenderer(painter, drawCalls);
-        input = new InputRouting(AdLayer.ForWorld(World));
-        adRenderer = new AdRenderer(painter, drawCalls);
-        overlay = new FrameTimeOverlay(painter, drawCalls);
-        audio = new AudioMixer((ISoundBackend?)RaylibSoundBackend.TryOpen(Log) ?? new SilentBackend());
-        device = new RaylibDevice(Log);
-        devices = new DeviceReader(device);
+        parts = new WindowParts(World);
         lastFrameStart = Stopwatch.GetTimestamp();
     }
 
@@ -124,7 +106,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
             World.LoadSceneNow(sceneName);
             if (settings.ScriptFile is { } scriptFile)
             {
-                script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World, input!.Ads);
+                script = new ScriptPlayer(InputScript.Load(scriptFile, Log), World, Parts.Input.Ads);
             }
 
             Loop(settings);
@@ -142,22 +124,23 @@ public sealed class DesktopHost(GameSession session) : IDisposable
     /// <summary>One frame of the loop, with this frame time; <paramref name="screenshotFile"/> captures what it draws.</summary>
     public void RunFrame(double delta, string? screenshotFile = null)
     {
-        RecordFrameTime();
+        var window = Parts;
+        RecordFrameTime(window.Overlay);
         windowEvents.Poll(World);
-        var read = ReadInput();
-        HandleWindowKeys(read);
-        input!.RouteFrame(read, World, LayoutNow(), delta);
+        var read = ReadInput(window.Devices);
+        HandleWindowKeys(read, window.Overlay);
+        window.Input.RouteFrame(read, World, LayoutNow(), delta);
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (script == null)
         {
-            devices!.FollowLookDrag(input.PointerLooks);
+            window.Devices.FollowLookDrag(window.Input.PointerLooks);
         }
 
         World.StepFrame(delta);
-        audio!.Update(World, input.Ads.IsUp);
+        window.Audio.Update(World, window.Input.Ads.IsUp);
 
         // Laid out again: the frame may have changed the player's UI scale.
-        Draw(LayoutNow(), screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);
+        Draw(window, LayoutNow(), screenshotFile ?? pendingScreenshot, newFileOnly: screenshotFile == null);
         pendingScreenshot = null;
     }
 
@@ -169,10 +152,8 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
 
         IsOpen = false;
-        audio?.Dispose();
-        device?.Dispose();
-        scene?.Dispose();
-        fonts?.Dispose();
+        parts?.Dispose();
+        parts = null;
         Raylib.CloseWindow();
         RaylibLog.Detach();
     }
@@ -206,7 +187,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
     }
 
-    private DeviceState ReadInput()
+    private DeviceState ReadInput(DeviceReader devices)
     {
         if (script != null)
         {
@@ -214,16 +195,16 @@ public sealed class DesktopHost(GameSession session) : IDisposable
             return script.Device;
         }
 
-        devices!.Read();
+        devices.Read();
         return devices.State;
     }
 
     /// <summary>F3, F11 and F12 belong to the window, from the keyboard or a script: the frame-time overlay, full screen and a screenshot, once a press.</summary>
-    private void HandleWindowKeys(DeviceState input)
+    private void HandleWindowKeys(DeviceState input, FrameTimeOverlay overlay)
     {
         if (input.WasPressed(Key.F3))
         {
-            overlay!.Toggle();
+            overlay.Toggle();
         }
 
         if (input.WasPressed(Key.F11))
@@ -237,13 +218,13 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
     }
 
-    private void Draw(UiLayout layout, string? screenshotFile, bool newFileOnly)
+    private void Draw(WindowParts window, UiLayout layout, string? screenshotFile, bool newFileOnly)
     {
         Raylib.BeginDrawing();
-        scene!.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screenUi.Collect(World.ComponentsOf<UiElement>(), layout, input!.Ads));
-        ui!.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, input!.Pointer);
-        adRenderer!.Draw(input.Ads, layout);
-        overlay!.Draw(layout);
+        window.Scene.Draw(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screenUi.Collect(World.ComponentsOf<UiElement>(), layout, window.Input.Ads));
+        window.Ui.Draw(drawOrder.Of(World.ComponentsOf<UiElement>()), layout, window.Input.Pointer, window.Input.Focus.Shown);
+        window.AdRenderer.Draw(window.Input.Ads, layout);
+        window.Overlay.Draw(layout);
         if (screenshotFile != null)
         {
             var written = Screenshot.Save(screenshotFile, Log, newFileOnly);
@@ -251,7 +232,7 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         }
 
         Raylib.EndDrawing();
-        drawCalls.EndFrame();
+        window.DrawCalls.EndFrame();
     }
 
     private UiLayout LayoutNow() => UiLayout.ForScreen(World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -262,11 +243,11 @@ public sealed class DesktopHost(GameSession session) : IDisposable
         return last > 0f ? Math.Min(last, LongestFrameSeconds) : 1.0 / FramesPerSecond;
     }
 
-    private void RecordFrameTime()
+    private void RecordFrameTime(FrameTimeOverlay overlay)
     {
         var now = Stopwatch.GetTimestamp();
         var milliseconds = Stopwatch.GetElapsedTime(lastFrameStart, now).TotalMilliseconds;
-        overlay!.Record(milliseconds);
+        overlay.Record(milliseconds);
         if (World.Time.FrameCount >= WarmUpFrames)
         {
             FrameTimes.Add(milliseconds);

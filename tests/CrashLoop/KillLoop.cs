@@ -98,6 +98,7 @@ internal sealed class KillLoop(string directory, TextWriter output)
             ? PlayerRoute.Sell(waitSeconds, home.Position)
             : PlayerRoute.Buy(waitSeconds);
 
+    /// <summary>With --verbose the game prints every line it logs, as a two-copy run's judging needs.</summary>
     private string[] WindowArguments(string dataDirectory, int seed) =>
-        ["--scene", "Gameplay", "--offline", "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
+        ["--scene", "Gameplay", "--offline", "--verbose", "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Game.Scenes;
+using Game.Data;
 
 namespace LaneTycoon.CrashLoop;
 

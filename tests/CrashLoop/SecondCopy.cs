@@ -4,7 +4,7 @@ namespace LaneTycoon.CrashLoop;
 /// What the second of two copies started together did, judged from how both ended and what the
 /// data directory's log got in the run. A refused copy exits by itself with code 3, printing
 /// nothing but the README's one line on standard error, and writes nothing in the directory: every
-/// line the log got is one that the copy playing printed (the game prints each line it logs).
+/// line the log got is one that the copy playing printed (with --verbose the game prints each line it logs).
 /// </summary>
 internal sealed record SecondCopy(SecondCopyEnding Ending, bool StartedSecondPlayed, string Words)
 {

@@ -1,3 +1,4 @@
+using Game.Scripts;
 using Microsoft.Data.Sqlite;
 
 namespace LaneTycoon.CrashLoop;
@@ -11,8 +12,8 @@ internal static class StoreFile
     public const string FileName = "prefs.db";
     public const string JournalFileName = FileName + "-wal";
 
-    private const string LowKey = "PlayerCurrency_lowBits";
-    private const string HighKey = "PlayerCurrency_highBits";
+    private const string LowKey = PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix;
+    private const string HighKey = PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix;
 
     public static SqliteConnection Open(string path)
     {
@@ -59,12 +60,16 @@ internal static class StoreFile
 
     public static void WriteWallet(SqliteConnection store, long amount)
     {
+        WriteInt(store, LowKey, (int)amount);
+        WriteInt(store, HighKey, (int)(amount >> 32));
+    }
+
+    public static void WriteInt(SqliteConnection store, string key, int value)
+    {
         using var command = store.CreateCommand();
-        command.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($low, 'int', $lowBits), ($high, 'int', $highBits)";
-        command.Parameters.AddWithValue("$low", LowKey);
-        command.Parameters.AddWithValue("$lowBits", (int)amount);
-        command.Parameters.AddWithValue("$high", HighKey);
-        command.Parameters.AddWithValue("$highBits", (int)(amount >> 32));
+        command.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, 'int', $value)";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$value", value);
         command.ExecuteNonQuery();
     }
 }

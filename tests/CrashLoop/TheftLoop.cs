@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game;
 using Game.Scenes;
 using Platform.Engine.Hosting;
 
@@ -46,7 +47,7 @@ internal sealed class TheftLoop(string directory, TextWriter output)
 
     public TheftFigures Run(int runs)
     {
-        SavedProgress? before = StartingStore.Make(DataDirectory, SnapshotDirectory);
+        SavedProgress? before = StartingStore.Make(DataDirectory, SnapshotDirectory, guide: false);
         var speed = CheckThatAReplayPlaysItsStory();
         var figures = new TheftFigures();
         for (var run = 1; run <= runs; run++)
@@ -160,8 +161,9 @@ internal sealed class TheftLoop(string directory, TextWriter output)
     private HostSettings Settings(string dataDirectory, int seed, bool online) => new()
     {
         DataDirectory = dataDirectory,
-        Title = "Lane Tycoon",
+        Title = GameName.Title,
         LogFileName = RunLog.FileName,
+        StoreFileId = GameName.StoreFileId,
         Scene = GameplayScene.Name,
         ScriptFile = ScriptPath,
         Headless = true,
@@ -169,10 +171,11 @@ internal sealed class TheftLoop(string directory, TextWriter output)
         Seed = seed,
     };
 
+    /// <summary>With --verbose the game prints every line it logs (a raid's paid videos too), as a two-copy run's judging needs.</summary>
     private string[] Arguments(string dataDirectory, int seed, bool online)
     {
         string[] network = online ? [] : ["--offline"];
-        return ["--headless", "--scene", GameplayScene.Name, .. network, "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
+        return ["--headless", "--verbose", "--scene", GameplayScene.Name, .. network, "--script", ScriptPath, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDirectory];
     }
 
     private SavedProgress Read(string dataDirectory)

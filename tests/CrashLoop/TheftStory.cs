@@ -3,7 +3,7 @@ using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;
-using Game.Tests.PlayThrough;
+using GameTestSupport;
 using LaneTycoon.Pilot;
 using Platform.Desktop;
 using Lock = Game.Scripts.Lock;

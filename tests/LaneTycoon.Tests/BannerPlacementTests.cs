@@ -1,15 +1,14 @@
 using Game.Scenes;
 using LaneTycoon.Tests.Support;
-using Platform.Desktop.Ads;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
+using Platform.Input.Ads;
 using Platform.Services.Ads;
 using Platform.Services.Ads.Mediation;
 
 namespace LaneTycoon.Tests;
 
 /// <summary>The test banners where the window draws them, against the controls they must leave clear, on the map and in the menu.</summary>
-[Collection(InProcessGame.Name)]
 public sealed class BannerPlacementTests
 {
     public static TheoryData<string, int, int, float> Screens()
@@ -32,7 +31,7 @@ public sealed class BannerPlacementTests
     [MemberData(nameof(Screens))]
     public void The_banners_cover_none_of_the_controls(string scene, int width, int height, float uiScale)
     {
-        using var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, logToConsole: false));
+        using var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false));
         AdServicesInstaller.Install(host.World, new AdServiceSettings());
         host.World.LoadSceneNow(scene);
         host.StepSeconds(2);

@@ -1,5 +1,4 @@
 using Game.Scripts;
-using Game.Tests.Support;
 using LaneTycoon.CrashLoop;
 using LaneTycoon.Tests.Support;
 using Microsoft.Data.Sqlite;
@@ -12,7 +11,6 @@ namespace LaneTycoon.Tests;
 /// as a SIGKILL would (the store's files copied as they stand); the built game then starts the map
 /// on them in a process of its own, and the store and its output say where the brainrot is.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class CarriedAcrossRestartsTests : IDisposable
 {
     private const string Bought = "Toasty Tim";
@@ -44,7 +42,6 @@ public sealed class CarriedAcrossRestartsTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_carried_brainrot_is_where_a_player_expects_it_when_the_game_starts_again(string carrier, string way)
     {
-        NewProcess.ResetClassWideState();
         var (carried, bought) = PlayUntilCarriedThenLeave(carrier, way);
         var data = way == "kill" ? AfterCrash : Playing;
 
@@ -137,9 +134,7 @@ public sealed class CarriedAcrossRestartsTests : IDisposable
     private static long Wallet(string data)
     {
         using var store = Open(data);
-        using var command = store.CreateCommand();
-        command.CommandText = "SELECT (SELECT value FROM prefs WHERE key = 'PlayerCurrency_highBits') * 4294967296 + ((SELECT value FROM prefs WHERE key = 'PlayerCurrency_lowBits') & 4294967295)";
-        return (long)command.ExecuteScalar()!;
+        return StoreFile.ReadWallet(store);
     }
 
     private static SqliteConnection Open(string data)

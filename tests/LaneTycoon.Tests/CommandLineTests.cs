@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using LaneTycoon.Tests.Support;
-using Platform.Engine.Tests.Support;
 
 namespace LaneTycoon.Tests;
 
@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("Unrecognized command or argument '--bogus'.", "--bogus")]
     [InlineData("'--sene' was not matched. Did you mean one of the following?\n--scene\n", "--sene", "Menu")]
-    [InlineData("--seconds needs a positive number, not \"soon\".", "--seconds=soon")]
+    [InlineData("--seconds needs a number above 0 and at most 2147483647, in digits with an optional decimal point (like 90 or 2.5), not \"soon\".", "--seconds=soon")]
     [InlineData("Argument 'Nowhere' not recognized. Must be one of:", "--scene", "Nowhere")]
     public void A_bad_command_line_exits_with_2_and_the_reason_and_the_usage_before_anything_touches_the_disk(string reason, params string[] arguments)
     {
@@ -130,6 +130,30 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("[warning]", run.Output);
     }
 
+    /// <summary>The ad controller logs every paid impression at error level; that is a record, not a fault, so only --verbose prints it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paid_impression_is_an_error_line_in_the_log_file_and_on_the_terminal_only_with_verbose(bool verbose)
+    {
+        const string Impression = "[error] Format:Interstitial Netwok:Test Ads rev:0.0005";
+        var script = Path.Combine(directory, "interstitial.txt");
+        File.WriteAllText(script, """
+            5.0 click-button "Close"         # the app-open test ad of the start
+            6.0 click-button "Watch an ad"
+            9.3 click-button "Close"         # the interstitial, once it may be closed
+            9.5 quit
+            """);
+        string[] arguments = ["--headless", "--scene", "Gameplay", "--seed", "3", "--script", script, "--data-dir", DataDirectory];
+
+        var run = GameProcess.Run(needsWindow: false, verbose ? [.. arguments, "--verbose"] : arguments);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(Impression, File.ReadAllText(Path.Combine(DataDirectory, "lane-tycoon.log")));
+        Assert.True(run.Errors.Contains(Impression, StringComparison.Ordinal) == verbose, run.Errors);
+        Assert.DoesNotContain("Netwok:", run.Output);
+    }
+
     [Fact]
     public void Headless_runs_without_a_window_and_exits_0()
     {
@@ -138,6 +162,36 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Lane Tycoon stopped after 30 frames.", run.Output);
         Assert.DoesNotContain("[warning]", run.Output);
+    }
+
+    /// <summary>Bash asks the program itself, through the completion file that comes with the download: no other tool is needed.</summary>
+    [Theory]
+    [InlineData("--scene ", "Gameplay Menu Splash")]
+    [InlineData("--scene M", "Menu")]
+    [InlineData("--seconds 2 --sc", "--scene --screenshot --script")]
+    [InlineData("--headless --verb", "--verbose")]
+    public void Bash_completes_the_options_and_the_scene_names_from_the_program(string typed, string offered)
+    {
+        // Completes the line as bash would at its end: the program's name, the words, the last one being completed.
+        const string Completer = """
+            source "$1"; line="$2"
+            read -ra words <<< "$line"
+            [[ "$line" == *" " ]] && words+=("")
+            COMP_WORDS=("${words[@]}"); COMP_CWORD=$((${#words[@]} - 1)); COMP_LINE="$line"; COMP_POINT=${#line}
+            _lane_tycoon_complete "${words[0]}" "${words[-1]}" "${words[-2]}"
+            echo "${COMPREPLY[*]}"
+            """;
+        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "-c", Completer, "completer", Path.Combine(AppContext.BaseDirectory, "lane-tycoon-completion.bash"), $"{Path.Combine(AppContext.BaseDirectory, "LaneTycoon")} {typed}" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var bash = new RunningGame(start);
+        var run = bash.WaitForExit(GameProcess.DefaultTimeout);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Equal(offered, run.Output.Trim());
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);

@@ -1,3 +1,4 @@
+using Game.Scripts;
 using LaneTycoon.Tests.Support;
 using Microsoft.Data.Sqlite;
 
@@ -33,7 +34,7 @@ public sealed class FirstLaunchTests : IDisposable
         var (r, g, b) = PngImage.Read(Directory.GetFiles(DataDirectory, "screenshot-*.png").Single())[900, 560];
         Assert.True(b > r && g < 80, $"the daily reward's panel does not cover the menu on the first launch: ({r}, {g}, {b})");
         var claimed = Stored();
-        Assert.Equal(("1", "1", "1", 1100L), (claimed["FirseSession"], claimed["DailyReward_Day"], claimed["DailyReward_Claimed"], Wallet(claimed)));
+        Assert.Equal(("1", "1", "1", 1100L), (claimed[Splash.StartingMoneyGivenKey], claimed[DailyRewardSystem.DayKey], claimed[DailyRewardSystem.ClaimedKey], Wallet(claimed)));
 
         var second = Launch("3.0 quit");
 
@@ -42,7 +43,7 @@ public sealed class FirstLaunchTests : IDisposable
         (r, g, b) = PngImage.Read(ShotPath)[900, 560];
         Assert.True(g > 150, $"the daily reward's panel still covers the menu on the second launch: ({r}, {g}, {b})");
         var again = Stored();
-        Assert.Equal((claimed["DailyReward_Date"], "1", 1100L), (again["DailyReward_Date"], again["DailyReward_Claimed"], Wallet(again)));
+        Assert.Equal((claimed[DailyRewardSystem.DateKey], "1", 1100L), (again[DailyRewardSystem.DateKey], again[DailyRewardSystem.ClaimedKey], Wallet(again)));
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
@@ -74,5 +75,5 @@ public sealed class FirstLaunchTests : IDisposable
     }
 
     private static long Wallet(Dictionary<string, string> stored) =>
-        (long.Parse(stored["PlayerCurrency_highBits"]) << 32) | (uint)long.Parse(stored["PlayerCurrency_lowBits"]);
+        (long.Parse(stored[PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix]) << 32) | (uint)long.Parse(stored[PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix]);
 }

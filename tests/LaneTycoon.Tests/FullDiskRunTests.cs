@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using LaneTycoon.Tests.Support;
-using Platform.Engine.Tests.Diagnostics;
 using Xunit.Abstractions;
 
 namespace LaneTycoon.Tests;
@@ -78,8 +77,7 @@ public sealed partial class FullDiskRunTests(ITestOutputHelper output) : IDispos
     private void Stop(Task<GameProcess.Result> game)
     {
         var process = FindGame() ?? throw new InvalidOperationException("The running game cannot be found.");
-        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
+        Sigterm.Send(process);
         Assert.False(game.IsFaulted);
     }
 

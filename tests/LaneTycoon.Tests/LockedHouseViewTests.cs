@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Scripts;
-using Game.Tests.Support;
 using LaneTycoon.Tests.Support;
 using Platform.Desktop.Rendering;
 using Platform.Engine.Characters;
@@ -14,7 +13,6 @@ namespace LaneTycoon.Tests;
 /// scene pass's parts as the follow camera sees them from where the player stands. From inside the
 /// house the barrier is a faint glow over the view out, not a red wash over the screen.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class LockedHouseViewTests : IDisposable
 {
     private const float Plain = 0.55f;
@@ -23,7 +21,6 @@ public sealed class LockedHouseViewTests : IDisposable
 
     public LockedHouseViewTests()
     {
-        NewProcess.ResetClassWideState();
         host = GameHost.StartMap(dataDirectory);
         MyHouse.instance!.myHouseLock!.SetActive(true);
     }

@@ -2,10 +2,10 @@ using Game.Scenes;
 using Game.Scripts;
 using LaneTycoon.Pilot;
 using LaneTycoon.Tests.Support;
-using Platform.Desktop.Input;
 using Platform.Engine.Hosting;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
+using Platform.Input;
 
 namespace LaneTycoon.Tests;
 
@@ -14,7 +14,6 @@ namespace LaneTycoon.Tests;
 /// screen UI's pointer, the key mapping): it buys, and the same press never also strikes, as a
 /// left click away from the buttons does.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class PromptClickTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("prompt-click").FullName;

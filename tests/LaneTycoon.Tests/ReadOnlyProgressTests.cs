@@ -1,3 +1,5 @@
+using Game;
+using Game.Scripts;
 using LaneTycoon.Tests.Support;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Storage;
@@ -48,11 +50,11 @@ public sealed class ReadOnlyProgressTests : IDisposable
     /// <summary>The progress of an earlier run: the first-run grant given, money in the wallet.</summary>
     private void WriteProgress(long wallet)
     {
-        using var store = PreferenceStore.Open(DataDirectory, new Log());
-        store.SetInt("FirseSession", 1);
-        store.SetInt("SessionNumber", 5);
-        store.SetInt("PlayerCurrency_lowBits", (int)wallet);
-        store.SetInt("PlayerCurrency_highBits", 0);
+        using var store = PreferenceStore.Open(DataDirectory, new Log(), fileId: GameName.StoreFileId);
+        store.SetInt(Splash.StartingMoneyGivenKey, 1);
+        store.SetInt(Splash.SessionNumberKey, 5);
+        store.SetInt(PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix, (int)wallet);
+        store.SetInt(PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix, 0);
     }
 
     private string[] DataDirectoryFiles() =>

@@ -11,26 +11,26 @@ public sealed class RealInputTests : IDisposable
 {
     private const string Payment = "Showcase: Buy pays";
 
-    // Clicks the showcase's Buy button until the game answers (it is then reading the pointer),
-    // waits for that to settle, tells how many payments there were, then clicks five times and
-    // presses F12 five times, and stops the game as Ctrl+C would.
+    // Starts the showcase with the test scenes' program (built beside the game), clicks its Buy
+    // button until the game answers (it is then reading the pointer), presses F12 and waits for its
+    // screenshot (the game has then had every click before it), tells how many payments there were,
+    // then clicks five times and presses F12 five times, each once the screenshot before it is
+    // written (on a loaded machine a frame can outlast two presses, which are then one press), and
+    // stops the game as Ctrl+C would.
     private const string Driver = """
-        set -u
-        game="$1"; data="$2"
-        dotnet "$game" --scene Showcase --offline --seconds 120 --data-dir "$data" &
+        dotnet "$(dirname "$game")/TestScenes.dll" --scene Showcase --offline --seconds 600 --data-dir "$data" &
         pid=$!
-        window=$(xdotool search --sync --name '^Lane Tycoon$' | head -1)
-        payments() { grep -c 'Showcase: Buy pays' "$data/lane-tycoon.log" 2>/dev/null || true; }
-        for try in $(seq 1 100); do
-            xdotool mousemove --window "$window" 1164 48 click 1
+        window=$(game_window)
+        payments() { lines 'Showcase: Buy pays'; }
+        until [ "$(payments)" -ge 1 ]; do
+            click_top_right "$window" 1164 48
             sleep 0.3
-            [ "$(payments)" -ge 1 ] && break
         done
-        sleep 1
+        xdotool key F12
+        wait_for_screenshots 1
         echo "payments before: $(payments)"
-        for i in 1 2 3 4 5; do xdotool mousemove --window "$window" 1164 48 click 1; sleep 0.3; done
-        for i in 1 2 3 4 5; do xdotool key F12; sleep 0.3; done
-        sleep 1
+        for i in 1 2 3 4 5; do click_top_right "$window" 1164 48; sleep 0.3; done
+        for i in 2 3 4 5 6; do xdotool key F12; wait_for_screenshots "$i"; done
         kill -TERM "$pid"
         wait "$pid"
         """;
@@ -47,7 +47,7 @@ public sealed class RealInputTests : IDisposable
         var log = File.ReadAllLines(Path.Combine(data, "lane-tycoon.log"));
         Assert.True(before >= 1, report);
         Assert.Equal(before + 5, log.Count(line => line.Contains(Payment, StringComparison.Ordinal)));
-        Assert.Equal(5, Directory.GetFiles(data, "screenshot-*.png").Length);
+        Assert.Equal(1 + 5, Directory.GetFiles(data, "screenshot-*.png").Length);
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);

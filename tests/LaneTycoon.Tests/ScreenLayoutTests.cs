@@ -2,10 +2,11 @@ using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;
 using LaneTycoon.Tests.Support;
-using Platform.Desktop.Ads;
+using LaneTycoon.TestScenes;
 using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
+using Platform.Input.Ads;
 using Platform.Services.Ads;
 
 namespace LaneTycoon.Tests;
@@ -18,7 +19,6 @@ namespace LaneTycoon.Tests;
 /// window (the settings, the daily reward) dims and blocks what is under it: there what it shows
 /// counts, and the wallet, which it must leave in view.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class ScreenLayoutTests
 {
     private const float Slack = 0.01f;
@@ -32,6 +32,7 @@ public sealed class ScreenLayoutTests
     {
         ["map"] = [],
         ["map: settings"] = ["SettingsButton"],
+        ["map: settings' keys"] = ["SettingsButton", "KeysButton"],
         ["map: first idle-ad panel"] = [nameof(UIManager.likeAdsPanel)],
         ["map: second idle-ad panel"] = [nameof(UIManager.bonusRewardPanel)],
         ["map: items"] = [InventoryPanelPrefab.ButtonName],
@@ -41,6 +42,7 @@ public sealed class ScreenLayoutTests
         ["menu"] = ["CloseDailyReward"],
         ["menu: daily reward"] = [],
         ["menu: settings"] = ["CloseDailyReward", "SettingsButton"],
+        ["menu: settings' keys"] = ["CloseDailyReward", "SettingsButton", "KeysButton"],
         ["menu: characters"] = ["CloseDailyReward", "CharactersButton"],
     };
 
@@ -117,7 +119,7 @@ public sealed class ScreenLayoutTests
 
     private static HeadlessHost Start(string scene)
     {
-        var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, GameScenes.Register, logToConsole: false));
+        var host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 1 }, ExtraScenes.RegisterWithTheGames, new RecordingUrlOpener(), logToConsole: false));
         AdServicesInstaller.Install(host.World, new AdServiceSettings());
         host.World.LoadSceneNow(scene);
         // Long enough for the banners and the medium rectangle to load.

@@ -1,3 +1,4 @@
+using Game.Scripts;
 using LaneTycoon.Tests.Support;
 using Microsoft.Data.Sqlite;
 
@@ -30,7 +31,7 @@ public sealed class SecondCopyTests : IDisposable
             second.Errors);
         var firstRun = first.Terminate(Timeout);
         Assert.True(firstRun.ExitCode == 0, $"exit code {firstRun.ExitCode}\n{firstRun.Output}\n{firstRun.Errors}");
-        Assert.Equal((1L, 1L, 1000L), (Stored("FirseSession"), Stored("SessionNumber"), Stored("PlayerCurrency_lowBits")));
+        Assert.Equal((1L, 1L, 1000L), (Stored(Splash.StartingMoneyGivenKey), Stored(Splash.SessionNumberKey), Stored(PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix)));
         Assert.Single(File.ReadLines(Path.Combine(DataDirectory, "lane-tycoon.log")), line => line.Contains(" started; ", StringComparison.Ordinal));
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Scenes;
 using Game.Scripts.Opponents;
-using Game.Tests.PlayThrough;
 using LaneTycoon.CrashLoop;
 using LaneTycoon.Tests.Support;
 using Platform.Engine.Hosting;
@@ -12,10 +11,9 @@ namespace LaneTycoon.Tests;
 /// The way the theft runs' pilot runs on the real map: round the walls of the houses, not into
 /// them, so that it gets to a thief behind the house and home from inside an opponent's.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed class TheftPilotWayTests : IDisposable
 {
-    private readonly HeadlessHost host = new(new GameSession(new HostSettings { Offline = true }, GameScenes.Register, logToConsole: false));
+    private readonly HeadlessHost host = new(new GameSession(new HostSettings { Offline = true }, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false));
 
     public TheftPilotWayTests()
     {

@@ -1,5 +1,4 @@
 using LaneTycoon.Tests.Support;
-using Platform.Engine.Tests.Support;
 
 namespace LaneTycoon.Tests;
 
@@ -115,7 +114,7 @@ public sealed class WindowRunTests : IDisposable
             1.5 click-button "Missing"
             """);
 
-        var run = GameProcess.Run(needsWindow: true, "--scene", "Showcase", "--seconds", "2", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
+        var run = GameProcess.RunTestScenes("--scene", "Showcase", "--seconds", "2", "--script", script, "--screenshot", ShotPath, "--data-dir", DataDirectory);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var log = File.ReadAllText(Path.Combine(DataDirectory, "lane-tycoon.log"));

@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Game.Tests.PlayThrough;
+using Game.Scripts;
+using GameTestSupport;
 using Platform.Desktop;
-using Platform.Desktop.Input;
 using Platform.Engine.Characters;
 using Platform.Engine.Core;
 using Platform.Engine.Input;
 using Platform.Engine.Rendering;
+using Platform.Input;
+using Platform.Input.Ads;
 
 namespace LaneTycoon.Pilot;
 
@@ -16,8 +18,11 @@ namespace LaneTycoon.Pilot;
 /// pressed, frame by frame, as an input script: the keys (W A S D in eight directions, Shift to run,
 /// J to strike, F12 for a screenshot), right-button drags that turn the camera, and clicks on buttons
 /// by their caption (the test ads' own while one is up). Played again, the script does the same.
+/// With <see cref="PilotHands.KeysOnly"/> it never touches the mouse: buttons are reached by the
+/// focus and pressed with Enter, the prompts by their keys; with <see cref="PilotHands.PadOnly"/> it
+/// plays the pad alone: the left stick walks, LB runs, X strikes, the d-pad and A work the focus.
 /// </summary>
-public sealed class ScriptPilot(WindowReplay game)
+public sealed class ScriptPilot
 {
     private const float Near = 0.5f;
 
@@ -37,10 +42,24 @@ public sealed class ScriptPilot(WindowReplay game)
         ([Key.S], 180), ([Key.S, Key.A], -135), ([Key.A], -90), ([Key.W, Key.A], -45),
     ];
 
+    /// <summary>A stick held within this of the way it should lean is left as it is, so that a straight run is a few lines.</summary>
+    private const float StickSlack = 0.08f;
+
+    private readonly WindowReplay game;
     private readonly DeviceState devices = new();
     private readonly StringBuilder script = new();
+    private readonly FocusSteps? focus;
     private int direction = -1;
     private double lastStrike = double.NegativeInfinity;
+
+    public ScriptPilot(WindowReplay game, PilotHands hands = PilotHands.MouseAndKeys)
+    {
+        this.game = game;
+        Hands = hands;
+        focus = hands == PilotHands.MouseAndKeys ? null : new FocusSteps(game, Tap, pad: hands == PilotHands.PadOnly);
+    }
+
+    public PilotHands Hands { get; }
 
     public World World => game.World;
 
@@ -95,9 +114,16 @@ public sealed class ScriptPilot(WindowReplay game)
         Step();
     }
 
-    /// <summary>Clicks the button with this caption, the full-screen ad's while one is up; it must take the click.</summary>
+    /// <summary>Presses the button with this caption, the full-screen ad's while one is up; it must take the press. Without the mouse the focus goes to it first.</summary>
     public void Press(string caption)
     {
+        if (focus != null)
+        {
+            // The focus only rests on a button that can be pressed now, so reaching it is pressing it.
+            focus.Press(caption);
+            return;
+        }
+
         var clicked = AdIsUp ? game.Ads.ClickButton(caption) : ButtonByCaption.Find(World, caption)?.Click();
         Expect(clicked == true, $"the button \"{caption}\" did not take the click (at {Now:0.000} s)");
         Line($"click-button \"{caption}\"");
@@ -112,13 +138,42 @@ public sealed class ScriptPilot(WindowReplay game)
         {
             WaitUntil(() => game.Ads.Current!.IsWatched, "the end of the ad", 10);
             Step();
-            Press("Close");
+            CloseAd();
             Wait(0.5);
         }
 
         // The next video loads before the player asks for one.
         Wait(1.2);
     }
+
+    /// <summary>Closes the full-screen ad, which may be closed now: its Close clicked, or, without the mouse, pressed where the focus starts.</summary>
+    public void CloseAd()
+    {
+        Expect(game.Ads.Current is { CanClose: true }, $"no full-screen ad may be closed (at {Now:0.000} s)");
+        if (focus == null)
+        {
+            Press(AdCaptions.CloseCaption(game.Ads.Current!));
+            return;
+        }
+
+        Expect(game.Ads.Focused == AdButton.Close, $"the ad's focus is on {game.Ads.Focused}, not its close button (at {Now:0.000} s)");
+        Tap(focus.PressKey);
+    }
+
+    /// <summary>Presses a key or a pad button in one frame and lets it go in the next.</summary>
+    public void Tap(Key key)
+    {
+        SetKey(key, true);
+        Step();
+        SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>Presses a map prompt by its key, or by its pad button on the pad.</summary>
+    public void PressPrompt(MapAction action) => Tap(Hands == PilotHands.PadOnly ? MapKeys.PadButton(action) : MapKeys.KeyFor(action));
+
+    /// <summary>Goes back: Escape, or the pad's B.</summary>
+    public void Back() => Tap(focus?.BackKey ?? Key.Escape);
 
     /// <summary>Turns the camera to look from the character towards <paramref name="point"/>, the shorter way round.</summary>
     public void Face(Vector3 point)
@@ -132,6 +187,7 @@ public sealed class ScriptPilot(WindowReplay game)
     /// <summary>Turns the camera by <paramref name="degrees"/> (to the right) with a right-button drag.</summary>
     public void Turn(float degrees)
     {
+        Expect(Hands == PilotHands.MouseAndKeys, "without the mouse the pilot does not turn the camera");
         var camera = FollowCamera;
         var pixels = degrees / (camera.HorizontalSensitivity * camera.DegreesPerLookUnit);
         Line(FormattableString.Invariant($"move {DragStart.X} {DragStart.Y}"));
@@ -159,7 +215,7 @@ public sealed class ScriptPilot(WindowReplay game)
     /// <summary>Runs towards wherever <paramref name="target"/> is until <paramref name="done"/> holds; <paramref name="whileRunning"/> runs before each frame.</summary>
     public void RunAfter(Func<Vector3> target, Func<bool> done, string what, double longestSeconds = 40, Action? whileRunning = null)
     {
-        SetKey(Key.LeftShift, true);
+        SetKey(RunKey, true);
         var end = World.Time.FrameCount + (long)Math.Round(longestSeconds / DesktopHost.ScriptedFrameSeconds);
         while (!done())
         {
@@ -170,21 +226,21 @@ public sealed class ScriptPilot(WindowReplay game)
         }
 
         Hold(Vector2.Zero);
-        SetKey(Key.LeftShift, false);
-        SetKey(Key.J, false);
+        SetKey(RunKey, false);
+        SetKey(StrikeKey, false);
         Step();
     }
 
-    /// <summary>Taps J while <paramref name="target"/> is within <paramref name="reach"/>, a few times a second.</summary>
+    /// <summary>Taps the strike key (J, the pad's X) while <paramref name="target"/> is within <paramref name="reach"/>, a few times a second.</summary>
     public void StrikeWithin(Vector3 target, float reach)
     {
-        if (devices.IsDown(Key.J))
+        if (devices.IsDown(StrikeKey))
         {
-            SetKey(Key.J, false);
+            SetKey(StrikeKey, false);
         }
         else if (FlatDistance(target) < reach && World.Time.UnscaledTime - lastStrike >= StrikeEverySeconds)
         {
-            SetKey(Key.J, true);
+            SetKey(StrikeKey, true);
             lastStrike = World.Time.UnscaledTime;
         }
     }
@@ -207,6 +263,10 @@ public sealed class ScriptPilot(WindowReplay game)
         }
     }
 
+    private Key RunKey => Hands == PilotHands.PadOnly ? Key.PadLB : Key.LeftShift;
+
+    private Key StrikeKey => Hands == PilotHands.PadOnly ? Key.PadX : Key.J;
+
     private void Line(string action) => script.Append(CultureInfo.InvariantCulture, $"{Now:0.000} {action}\n");
 
     private void SetKey(Key key, bool down)
@@ -214,13 +274,19 @@ public sealed class ScriptPilot(WindowReplay game)
         if (devices.IsDown(key) != down)
         {
             devices.SetKey(key, down);
-            Line($"key {(down ? "down" : "up")} {key}");
+            Line(KeyGroups.IsPadButton(key) ? $"pad {(down ? "down" : "up")} {KeyGlyph.CapText(key)}" : $"key {(down ? "down" : "up")} {key}");
         }
     }
 
-    /// <summary>Holds the keys of the eight directions nearest the stick's, keeping the ones held while they stay near enough.</summary>
+    /// <summary>Holds the keys of the eight directions nearest the stick's, keeping the ones held while they stay near enough; on the pad, leans the left stick that way.</summary>
     private void Hold(Vector2 stick)
     {
+        if (Hands == PilotHands.PadOnly)
+        {
+            Lean(stick);
+            return;
+        }
+
         var wanted = -1;
         if (stick != Vector2.Zero)
         {
@@ -247,6 +313,20 @@ public sealed class ScriptPilot(WindowReplay game)
         }
 
         direction = wanted;
+    }
+
+    /// <summary>The pad's left stick leaning the way the player walks (the pad reports Y down), written when it moves off that way.</summary>
+    private void Lean(Vector2 stick)
+    {
+        // Adding 0 turns a rounded -0 into 0, which reads better in the script.
+        var lean = new Vector2(MathF.Round(stick.X, 2) + 0f, MathF.Round(-stick.Y, 2) + 0f);
+        if (Vector2.Distance(lean, devices.LeftStick) <= StickSlack && (lean == Vector2.Zero) == (devices.LeftStick == Vector2.Zero))
+        {
+            return;
+        }
+
+        devices.LeftStick = lean;
+        Line(FormattableString.Invariant($"stick left {lean.X:0.##} {lean.Y:0.##}"));
     }
 
     private static float Apart(float a, float b)

@@ -1,15 +1,15 @@
 using Game.Scenes;
-using Game.Tests.Support;
 using Platform.Desktop;
-using Platform.Desktop.Ads;
-using Platform.Desktop.Automation;
-using Platform.Desktop.Input;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
-using Platform.Engine.UI;
+using Platform.Input;
+using Platform.Input.Ads;
+using Platform.Input.Automation;
+using Platform.Input.Focus;
 using Platform.Services.Ads;
 using Platform.Services.Common;
+using TestSupport;
 
 namespace LaneTycoon.Pilot;
 
@@ -23,18 +23,15 @@ namespace LaneTycoon.Pilot;
 public sealed class WindowReplay : IDisposable
 {
     private readonly ReportingServices reporting;
-    private readonly InputRouting routing;
-    private readonly ScriptPlayer player;
+    private readonly HeadlessScript input;
 
     public WindowReplay(HostSettings options, string scriptName, string script)
     {
-        NewProcess.ResetClassWideState();
-        Session = new GameSession(options, GameScenes.Register, logToConsole: false);
+        Session = new GameSession(options, GameScenes.Register, new RecordingUrlOpener(), logToConsole: false);
         AdServicesInstaller.Install(World, options);
         reporting = ReportingServicesInstaller.Install(World, options);
-        routing = new InputRouting(AdLayer.ForWorld(World));
         World.LoadSceneNow(options.Scene ?? GameScenes.First);
-        player = new ScriptPlayer(InputScript.Parse(scriptName, script, Session.Log), World, routing.Ads);
+        input = new HeadlessScript(World, InputScript.Parse(scriptName, script, Session.Log));
     }
 
     public GameSession Session { get; }
@@ -42,7 +39,10 @@ public sealed class WindowReplay : IDisposable
     public World World => Session.World;
 
     /// <summary>The test ads as the window shows them: a full-screen ad up takes click-button's captions.</summary>
-    public AdLayer Ads => routing.Ads;
+    public AdLayer Ads => input.Ads;
+
+    /// <summary>The keys' and the pad's focus on the screen UI, as the window has it.</summary>
+    public FocusNavigator Focus => input.Focus;
 
     public IEnumerable<string> Lines => Session.Memory.Messages(LogLevel.Information);
 
@@ -50,14 +50,14 @@ public sealed class WindowReplay : IDisposable
 
     public void StepFrame()
     {
-        player.Apply(World.Time.FrameCount * DesktopHost.ScriptedFrameSeconds);
-        StepFrame(player.Device);
+        input.Play(DesktopHost.ScriptedFrameSeconds);
+        World.StepFrame(DesktopHost.ScriptedFrameSeconds);
     }
 
     /// <summary>One frame on <paramref name="devices"/> as they stand (begun, and set for this frame).</summary>
     public void StepFrame(DeviceState devices)
     {
-        routing.RouteFrame(devices, World, UiLayout.ForScreen(World, UiCanvas.Width, UiCanvas.Height), DesktopHost.ScriptedFrameSeconds);
+        input.Route(devices, DesktopHost.ScriptedFrameSeconds);
         World.StepFrame(DesktopHost.ScriptedFrameSeconds);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Scenes;
+using Game.Data;
 using Game.Scripts;
 using Game.Scripts.Opponents;
 using Platform.Engine.Core;

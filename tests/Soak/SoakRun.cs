@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using Game;
 using Game.Scenes;
 using Game.Scripts;
 using LaneTycoon.CrashLoop;
-using Platform.Engine.App;
 using Platform.Engine.Hosting;
 using Platform.Services.Ads;
 using Platform.Services.Common;
+using TestSupport;
 
 namespace LaneTycoon.Soak;
 
@@ -38,7 +39,7 @@ internal sealed class SoakRun(string dataDirectory, double hours, TextWriter out
 
     public SoakOutcome Play()
     {
-        var settings = new HostSettings { DataDirectory = dataDirectory, Title = "Lane Tycoon", LogFileName = "lane-tycoon.log", Headless = true, Seed = 1 };
+        var settings = new HostSettings { DataDirectory = dataDirectory, Title = GameName.Title, LogFileName = $"{GameName.FileName}.log", StoreFileId = GameName.StoreFileId, Headless = true, Seed = 1 };
         var session = new GameSession(settings, GameScenes.Register, logToConsole: false);
         var clock = new ManualClock(ClockStart);
         session.World.App.Clock = clock;

@@ -10,7 +10,13 @@ namespace Game.Scripts.Opponents;
 /// </summary>
 public sealed class AIStealingManager : Component
 {
-    public static AIStealingManager? instance;
+    private static readonly PerWorld<AIStealingManager?> InstanceSlot = new(null);
+
+    public static AIStealingManager? instance
+    {
+        get => InstanceSlot.Value;
+        set => InstanceSlot.Value = value;
+    }
 
     /// <summary>Replaced by a new list at every rebuild: read the field each time, never keep the list.</summary>
     public List<Brainrot> houseObjects = [];

@@ -3,6 +3,7 @@ using Platform.Desktop.Rendering;
 using Platform.Desktop.Text;
 using Platform.Desktop.UI;
 using Platform.Engine.UI;
+using Platform.Input.Ads;
 using Platform.Services.Ads;
 using Raylib_cs;
 using EngineColor = Platform.Engine.Core.Color;
@@ -13,7 +14,7 @@ namespace Platform.Desktop.Ads;
 /// <summary>
 /// Draws the stand-in ads over the game's UI, marked as test ads: the banners and medium
 /// rectangles at their anchors, then the full-screen ad on top of everything, with a test video
-/// that plays on the ad's own time, its countdown and its buttons.
+/// that plays on the ad's own time, its countdown and its buttons (the focused one ringed).
 /// </summary>
 public sealed class AdRenderer(ScreenTextPainter texts, DrawCallCounter drawCalls)
 {
@@ -136,9 +137,14 @@ public sealed class AdRenderer(ScreenTextPainter texts, DrawCallCounter drawCall
         var usable = AdLayer.CanUse(ad, button);
         var color = !usable ? GreyedFill
             : ads.Pressed == button ? ColorConversion.Shaded(fill, 0.75f)
-            : ads.Hovered == button ? ColorConversion.Shaded(fill, 1.12f)
+            : ads.Hovered == button || ads.FocusShown == button ? ColorConversion.Shaded(fill, 1.12f)
             : fill;
         ScreenPanels.Draw(bounds, CornerRadius * scale, color, drawCalls);
+        if (ads.FocusShown == button)
+        {
+            FocusRing.Draw(bounds, CornerRadius * scale, scale, drawCalls);
+        }
+
         texts.Draw(caption, caption, ink, TextAlignment.Center, bounds, 24f * scale, usable ? 1f : 0.5f);
     }
 }

@@ -9,11 +9,11 @@ using EngineColor = Platform.Engine.Core.Color;
 namespace Platform.Desktop.Diagnostics;
 
 /// <summary>
-/// What F3 shows in the bottom-left corner, the one the HUD leaves free: frames per second, the
-/// mean and worst frame time of the last second, the draw calls of the last frame and the memory.
-/// Off at the start and never kept. Every frame feeds it its frame time, shown or not, so that it
-/// opens on a full second; its text is made again once a second while it shows, and its layout
-/// is then cached like any screen text, so the frames between allocate nothing.
+/// What F3 shows in the bottom-left corner: frames per second, the mean and worst frame time of
+/// the last second, the draw calls of the last frame and the memory. Off at the start and never
+/// kept. Every frame feeds it its frame time, shown or not, so that it opens on a full second; its
+/// text is made again once a second while it shows, and its layout is then cached like any screen
+/// text, so the frames between allocate nothing.
 /// </summary>
 public sealed class FrameTimeOverlay(ScreenTextPainter texts, DrawCallCounter drawCalls)
 {
@@ -21,7 +21,7 @@ public sealed class FrameTimeOverlay(ScreenTextPainter texts, DrawCallCounter dr
     private const float FontSize = 17f;
     private const float Padding = 10f;
 
-    /// <summary>Where it stands in the 1280x720 layout, pinned to the bottom-left corner: under the HUD's left column, left of its prompts.</summary>
+    /// <summary>Where it stands in the 1280x720 layout, pinned to the bottom-left corner.</summary>
     private static readonly UiRect Reference = new(10, 610, 290, 100);
     private static readonly Color Backdrop = new(0, 0, 0, 170);
     private static readonly EngineColor Ink = new(0.92f, 0.95f, 1f);

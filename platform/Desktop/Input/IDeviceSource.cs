@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine.Input;
+using Platform.Input;
 
 namespace Platform.Desktop.Input;
 

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
+using Platform.Input;
 using Raylib_cs;
 
 namespace Platform.Desktop.Input;
 
 /// <summary>
-/// The real keyboard, mouse and first gamepad, through the window library, with the mouse
+/// The real keyboard, mouse and first gamepad (its buttons read as keys, the triggers pressed once
+/// past half way), through the window library, with the mouse
 /// buttons' own events from the display (<see cref="XRawButtons"/>) where it has them. A held
 /// pointer is the window library's disabled cursor, which reads the mouse's raw motion where the
 /// system has it (so the system's pointer acceleration plays no part either).
@@ -15,8 +17,12 @@ public sealed class RaylibDevice(Log log) : IDeviceSource, IDisposable
 {
     private const int Gamepad = 0;
 
+    // A trigger counts as pressed past half its travel (it rests at -1 or 0, as the pad reports it).
+    private const float TriggerPressed = 0.5f;
+
     private readonly XRawButtons? rawButtons = XRawButtons.TryOpen(log);
     private readonly KeyboardKey[] codes = KeyCodes();
+    private readonly GamepadButton?[] buttons = ButtonsByKey();
     private Vector2? shownAgainAt;
 
     public Vector2 Pointer => Raylib.GetMousePosition();
@@ -66,6 +72,9 @@ public sealed class RaylibDevice(Log log) : IDeviceSource, IDisposable
         Key.MouseLeft => Raylib.IsMouseButtonDown(MouseButton.Left),
         Key.MouseRight => Raylib.IsMouseButtonDown(MouseButton.Right),
         Key.MouseMiddle => Raylib.IsMouseButtonDown(MouseButton.Middle),
+        Key.PadLT => PadButtonDown(key) || TriggerDown(GamepadAxis.LeftTrigger),
+        Key.PadRT => PadButtonDown(key) || TriggerDown(GamepadAxis.RightTrigger),
+        _ when KeyGroups.IsPadButton(key) => PadButtonDown(key),
         _ => codes[(int)key] != KeyboardKey.Null && Raylib.IsKeyDown(codes[(int)key]),
     };
 
@@ -74,20 +83,33 @@ public sealed class RaylibDevice(Log log) : IDeviceSource, IDisposable
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
             state.LeftStick = state.RightStick = Vector2.Zero;
-            state.PadJump = state.PadAttack = state.PadRun = false;
             return;
         }
 
         state.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
         state.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY));
-        state.PadJump = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown);
-        state.PadAttack = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightTrigger2);
-        state.PadRun = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftTrigger1) || Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftThumb);
     }
 
     public void Dispose() => rawButtons?.Dispose();
 
-    /// <summary>The window's code of each engine key, by key (<see cref="KeyboardKey.Null"/> for the mouse buttons and <see cref="Key.None"/>).</summary>
+    private bool PadButtonDown(Key key) =>
+        buttons[(int)key] is { } button && Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonDown(Gamepad, button);
+
+    private static bool TriggerDown(GamepadAxis trigger) =>
+        Raylib.IsGamepadAvailable(Gamepad) && Raylib.GetGamepadAxisMovement(Gamepad, trigger) > TriggerPressed;
+
+    private static GamepadButton?[] ButtonsByKey()
+    {
+        var byKey = new GamepadButton?[Enum.GetValues<Key>().Length];
+        foreach (var (key, button) in PadMap.Buttons)
+        {
+            byKey[(int)key] = button;
+        }
+
+        return byKey;
+    }
+
+    /// <summary>The window's code of each engine key, by key (<see cref="KeyboardKey.Null"/> for the mouse and pad buttons and <see cref="Key.None"/>).</summary>
     private static KeyboardKey[] KeyCodes()
     {
         var codes = new KeyboardKey[Enum.GetValues<Key>().Length];

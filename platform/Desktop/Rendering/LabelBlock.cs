@@ -4,8 +4,8 @@ using Platform.Engine.UI;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// One frame's working figures for the labels that share a parent (a brainrot's name, rarity,
-/// price and income): they are sized, faded and moved as one. A block grows and shrinks about its
+/// One frame's working figures for the labels that share a parent (a character's name and the
+/// lines beneath it): they are sized, faded and moved as one. A block grows and shrinks about its
 /// <see cref="Anchor"/>, the bottom of its lowest line, so a larger block rises clear of what it
 /// stands on instead of sinking into it.
 /// </summary>

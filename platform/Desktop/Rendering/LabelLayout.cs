@@ -6,7 +6,7 @@ namespace Platform.Desktop.Rendering;
 
 /// <summary>
 /// Decides how the scene's labels are drawn this frame, without the window. Labels sharing a
-/// parent form a block (a brainrot's name, rarity, price and income) that is sized, faded and
+/// parent form a block (a character's name and the lines beneath it) that is sized, faded and
 /// moved as one, so its lines never run into each other:
 /// <list type="bullet">
 /// <item>on screen a block follows its world size and distance, but its smallest line is kept at

@@ -1,5 +1,5 @@
-using Platform.Desktop.Ads;
 using Platform.Engine.UI;
+using Platform.Input.Ads;
 
 namespace Platform.Desktop.Rendering;
 

@@ -6,9 +6,9 @@ namespace Platform.Desktop.Text;
 
 /// <summary>
 /// The layout of each text the window draws, kept with the component that shows it and rebuilt
-/// in place only when its text, colour, alignment or atlas changes (a wallet text assigned a new but
-/// equal string every frame costs one string comparison, a changed one no allocation). Entries go
-/// when their component does.
+/// in place only when its text, colour, alignment or atlas changes (a counter's text assigned a new
+/// but equal string every frame costs one string comparison, a changed one no allocation). Entries
+/// go when their component does.
 /// </summary>
 public sealed class TextCache
 {

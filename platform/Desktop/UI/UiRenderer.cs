@@ -3,6 +3,7 @@ using Platform.Desktop.Rendering;
 using Platform.Desktop.Text;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
+using Platform.Input.UI;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
 
@@ -11,7 +12,8 @@ namespace Platform.Desktop.UI;
 /// <summary>
 /// Draws the screen UI over the scene where the layout places it, element by element in drawing
 /// order (see <see cref="UiDrawOrder"/>; later on top): panels and images (rounded, or filled horizontally or radially), buttons in their
-/// normal, hovered, pressed or greyed state, sliders, and texts with their colour spans.
+/// normal, hovered (or focused), pressed or greyed state, sliders, and texts with their colour
+/// spans; the control with the keys' focus gets the <see cref="FocusRing"/> round it.
 /// </summary>
 public sealed class UiRenderer(ScreenTextPainter texts, DrawCallCounter drawCalls)
 {
@@ -24,7 +26,8 @@ public sealed class UiRenderer(ScreenTextPainter texts, DrawCallCounter drawCall
 
     private readonly Vector2[] fan = new Vector2[RadialSegments + 6];
 
-    public void Draw(IReadOnlyList<UiElement> elements, UiLayout layout, PointerRouter pointer)
+    /// <param name="focused">The control whose focus is shown, if any.</param>
+    public void Draw(IReadOnlyList<UiElement> elements, UiLayout layout, PointerRouter pointer, UiElement? focused)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -43,7 +46,7 @@ public sealed class UiRenderer(ScreenTextPainter texts, DrawCallCounter drawCall
                     DrawImage(image, bounds, layout.Scale);
                     break;
                 case UiButton button:
-                    DrawButton(button, bounds, layout.Scale, pointer);
+                    DrawButton(button, bounds, layout.Scale, pointer, button == focused);
                     break;
                 case UiSlider slider:
                     DrawSlider(slider, bounds);
@@ -51,6 +54,12 @@ public sealed class UiRenderer(ScreenTextPainter texts, DrawCallCounter drawCall
                 case UiText text:
                     DrawText(text, bounds, layout.Scale);
                     break;
+            }
+
+            // Drawn with the control, so that what stands over it covers the ring as it covers the control.
+            if (element == focused)
+            {
+                FocusRing.Draw(bounds, element is UiSlider ? bounds.Height / 2f : ButtonCornerRadius * layout.Scale, layout.Scale, drawCalls);
             }
         }
 
@@ -75,7 +84,7 @@ public sealed class UiRenderer(ScreenTextPainter texts, DrawCallCounter drawCall
         }
     }
 
-    private void DrawButton(UiButton button, UiRect bounds, float scale, PointerRouter pointer)
+    private void DrawButton(UiButton button, UiRect bounds, float scale, PointerRouter pointer, bool focused)
     {
         var color = ColorConversion.ToRaylib(button.Color);
         if (!button.Interactable)
@@ -86,7 +95,7 @@ public sealed class UiRenderer(ScreenTextPainter texts, DrawCallCounter drawCall
         {
             color = ColorConversion.Shaded(color, 0.75f);
         }
-        else if (pointer.Hovered == button)
+        else if (pointer.Hovered == button || focused)
         {
             color = ColorConversion.Shaded(color, 1.15f);
         }

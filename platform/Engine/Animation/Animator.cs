@@ -19,8 +19,6 @@ public sealed class Animator : Component
 
     public void SetTrigger(string name) => triggers.Add(name);
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
-
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
     /// <summary>True once per SetTrigger: reading it clears it.</summary>

@@ -8,6 +8,4 @@ public sealed class AudioClip(string name, int sampleRate, float[] samples)
     public int SampleRate { get; } = sampleRate;
 
     public IReadOnlyList<float> Samples { get; } = samples;
-
-    public double LengthSeconds => (double)Samples.Count / SampleRate;
 }

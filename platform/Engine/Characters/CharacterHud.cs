@@ -36,6 +36,8 @@ public sealed class CharacterHud : Component
         button.Bounds = bounds;
         button.Anchor = UiAnchor.BottomRight;
         button.Color = ButtonColor;
+        // Their actions have keys and pad buttons of their own: the focus passes them by.
+        button.Focusable = false;
         button.OnClick.BindInScene(() => world.Input.Actions.Tap(action));
         var label = world.CreateObject("Label", button.SceneObject).AddComponent<UiText>();
         label.Bounds = bounds;

@@ -9,7 +9,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Red = new(1f, 0.2f, 0.2f);
     public static readonly Color Green = new(0.3f, 0.85f, 0.3f);
     public static readonly Color Yellow = new(1f, 0.9f, 0.2f);
-    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 

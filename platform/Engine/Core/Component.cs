@@ -4,6 +4,7 @@ using Platform.Engine.App;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Input;
 using Platform.Engine.Physics;
+using Platform.Engine.Storage;
 
 namespace Platform.Engine.Core;
 
@@ -47,6 +48,9 @@ public abstract class Component
     public InputState Input => World.Input;
 
     public AppServices App => World.App;
+
+    /// <summary>The preference store of this component's world.</summary>
+    public PreferenceStore Store => World.Store;
 
     public string Name => SceneObject.Name;
 
@@ -93,8 +97,6 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator routine) => World.Scheduler.Start(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
-
-    public void StopAllRoutines() => World.Scheduler.StopRoutines(this);
 
     protected internal virtual void OnCreated()
     {

@@ -61,8 +61,6 @@ public sealed class GameTime
     /// <summary>Lets go of <paramref name="holder"/>'s own hold; another's stays.</summary>
     public void Release(object holder) => holders.Remove(holder);
 
-    public bool IsHeldBy(object holder) => holders.Contains(holder);
-
     /// <summary>Drops the holds of components destroyed since (a scene left with a panel open leaves the next one going).</summary>
     internal void ReleaseDestroyed() => holders.RemoveAll(static holder => holder is Component { IsDestroyed: true });
 

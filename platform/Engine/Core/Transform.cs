@@ -89,8 +89,6 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 worldPoint) =>
         Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
 
-    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
-
     /// <summary>Turns so that forward points at <paramref name="target"/>, keeping the world up.</summary>
     public void LookAt(Vector3 target)
     {
@@ -117,8 +115,6 @@ public sealed class Transform
         var angle = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, target)), 0f, 1f)) * 2f * (180f / MathF.PI);
         Rotation = angle <= maxDegrees ? target : Quaternion.Slerp(current, target, maxDegrees / angle);
     }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Core.EulerAngles.ToRotation(eulerDegrees);
 

@@ -16,6 +16,10 @@ namespace Platform.Engine.Core;
 /// </summary>
 public sealed class World : IDisposable
 {
+    // Follows the flow of control (awaits, and the threads and tasks a frame starts), not the
+    // thread: a test's world reaches its test wherever the test runs, and never another test.
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
+
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
     private readonly List<Component> awaitingFirstFrame = [];
@@ -32,14 +36,23 @@ public sealed class World : IDisposable
         settings ??= new WorldSettings();
         Log = settings.Log;
         Store = settings.Store ?? PreferenceStore.InMemory();
-        Prefs.Store = Store;
-        App = new AppServices(Log, settings.Clock, settings.UrlOpener);
+        App = new AppServices(Log, settings.Clock, settings.UrlOpener ?? new DesktopUrlOpener(Log));
         Random = new Random(settings.Seed);
         DataDirectory = settings.DataDirectory;
         Scheduler = new Scheduler(Time, Log);
         destruction = new DestructionQueue(Scheduler);
         AddPhysicsStage(Physics = new PhysicsWorld(this));
+        CurrentWorld.Value = this;
     }
+
+    /// <summary>
+    /// The world that class-wide code works on (the static preference calls, the components'
+    /// class-wide slots): the world running a frame, a scene build, an app callback or its own
+    /// disposal in this flow of control; outside those, the world last created in it (the
+    /// program's own, or the test's).
+    /// </summary>
+    public static World Current => CurrentWorld.Value
+        ?? throw new InvalidOperationException("No world is current here: class-wide game code runs inside a world's frame, or after a world was created in the same flow.");
 
     public GameTime Time { get; } = new();
 
@@ -127,6 +140,7 @@ public sealed class World : IDisposable
     public void LoadSceneNow(string name)
     {
         var builder = Scenes.Find(name) ?? throw new InvalidOperationException($"No scene named \"{name}\" is registered.");
+        using var scope = MakeCurrent();
         if (CurrentScene != null)
         {
             Store.Flush();
@@ -157,6 +171,7 @@ public sealed class World : IDisposable
 
     public void StepFrame(double unscaledDelta)
     {
+        using var scope = MakeCurrent();
         foreach (var ticker in tickers)
         {
             ticker.Tick(unscaledDelta);
@@ -189,6 +204,7 @@ public sealed class World : IDisposable
 
     public void NotifyAppPause(bool paused)
     {
+        using var scope = MakeCurrent();
         ForEachActive(component => component.OnAppPause(paused));
         if (paused)
         {
@@ -198,6 +214,7 @@ public sealed class World : IDisposable
 
     public void NotifyAppFocus(bool focused)
     {
+        using var scope = MakeCurrent();
         ForEachActive(component => component.OnAppFocus(focused));
         if (!focused)
         {
@@ -207,6 +224,7 @@ public sealed class World : IDisposable
 
     public void NotifyAppQuit()
     {
+        using var scope = MakeCurrent();
         ForEachActive(component => component.OnAppQuit());
         Store.Flush();
     }
@@ -217,6 +235,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void Dispose()
     {
+        using var scope = MakeCurrent();
         Store.Flush();
         foreach (var sceneObject in objects)
         {
@@ -350,6 +369,7 @@ public sealed class World : IDisposable
             return;
         }
 
+        using var scope = MakeCurrent();
         for (var i = 0; i < components.Count; i++)
         {
             Refresh(components[i]);
@@ -422,6 +442,19 @@ public sealed class World : IDisposable
         index.RemoveDestroyed();
         objects.RemoveAll(static sceneObject => sceneObject.IsDestroyed);
         awaitingFirstFrame.RemoveAll(static component => component.IsDestroyed);
+    }
+
+    /// <summary>Makes this world current until the returned scope ends, then the one before it again.</summary>
+    private CurrentScope MakeCurrent()
+    {
+        var previous = CurrentWorld.Value;
+        CurrentWorld.Value = this;
+        return new CurrentScope(previous);
+    }
+
+    private readonly struct CurrentScope(World? previous) : IDisposable
+    {
+        public void Dispose() => CurrentWorld.Value = previous;
     }
 
     private sealed class BuildScope(World world) : IDisposable

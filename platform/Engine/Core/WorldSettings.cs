@@ -13,7 +13,8 @@ public sealed class WorldSettings
 
     public IClock Clock { get; init; } = new SystemClock();
 
-    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+    /// <summary>Where web addresses go; null: the desktop's opener, which shows them in the system's browser.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
 
     public int Seed { get; init; } = 1;
 

@@ -3,11 +3,14 @@ namespace Platform.Engine.Diagnostics;
 /// <summary>
 /// The debug log: three levels, an on/off switch, any number of sinks, and a diagnostics channel
 /// for lines written every frame (off unless asked for, so that a normal log is not flooded).
-/// Main-thread only, like the rest of the engine.
+/// Some error lines are records of what happened rather than faults: they reach every sink at
+/// their level, but not those added with <see cref="AddSinkWithoutRecords"/> (the terminal, where
+/// they would look like faults). Main-thread only, like the rest of the engine.
 /// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> sinks = [];
+    private readonly HashSet<ILogSink> sinksWithoutRecords = [];
     private readonly Func<DateTime> utcNow;
 
     public Log(Func<DateTime>? utcNow = null)
@@ -23,13 +26,21 @@ public sealed class Log
 
     public void AddSink(ILogSink sink) => sinks.Add(sink);
 
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
-
     public void Info(string message) => Write(LogLevel.Information, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>An error-level line that records an event, not a fault; left out of the sinks that take no records.</summary>
+    public void ErrorRecord(string message) => Write(LogLevel.Error, message, isRecord: true);
+
+    /// <summary>Adds a sink that takes every line but the <see cref="ErrorRecord"/> ones.</summary>
+    public void AddSinkWithoutRecords(ILogSink sink)
+    {
+        sinks.Add(sink);
+        sinksWithoutRecords.Add(sink);
+    }
 
     /// <summary>
     /// A diagnostics line, built only while the channel is on: <paramref name="format"/> and its
@@ -52,7 +63,9 @@ public sealed class Log
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message, isRecord: false);
+
+    private void Write(LogLevel level, string message, bool isRecord)
     {
         if (!Enabled)
         {
@@ -62,7 +75,10 @@ public sealed class Log
         var time = utcNow();
         foreach (var sink in sinks)
         {
-            sink.Write(time, level, message);
+            if (!isRecord || !sinksWithoutRecords.Contains(sink))
+            {
+                sink.Write(time, level, message);
+            }
         }
     }
 

@@ -24,7 +24,14 @@ public sealed class GameSession : IDisposable
         if (logToConsole)
         {
             console = new ConsoleLogSink();
-            Log.AddSink(console);
+            if (settings.Verbose)
+            {
+                Log.AddSink(console);
+            }
+            else
+            {
+                Log.AddSinkWithoutRecords(console);
+            }
         }
 
         Title = settings.Title;
@@ -36,8 +43,8 @@ public sealed class GameSession : IDisposable
             Log.AddSink(fileSink);
         }
 
-        var store = dataDirectory != null ? PreferenceStore.Open(dataDirectory, Log)
-            : readOnlyDirectory != null ? PreferenceStore.OpenReadOnly(readOnlyDirectory, Log)
+        var store = dataDirectory != null ? PreferenceStore.Open(dataDirectory, Log, fileId: settings.StoreFileId)
+            : readOnlyDirectory != null ? PreferenceStore.OpenReadOnly(readOnlyDirectory, Log, fileId: settings.StoreFileId)
             : PreferenceStore.InMemory();
         World = new World(new WorldSettings
         {
@@ -45,7 +52,7 @@ public sealed class GameSession : IDisposable
             Store = store,
             Seed = settings.Seed,
             DataDirectory = dataDirectory,
-            UrlOpener = urlOpener ?? new RecordingUrlOpener(),
+            UrlOpener = urlOpener ?? (settings.Headless ? new HeadlessUrlOpener() : null),
         });
         World.App.SystemMemoryMegabytes = settings.MemoryMegabytes ?? MachineMemoryMegabytes();
         World.App.Reachability = settings.Offline ? NetworkReach.NotReachable : NetworkReach.LocalNetwork;

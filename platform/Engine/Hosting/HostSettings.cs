@@ -1,3 +1,5 @@
+using Platform.Engine.Storage;
+
 namespace Platform.Engine.Hosting;
 
 /// <summary>
@@ -21,6 +23,9 @@ public sealed record HostSettings
     /// <summary>The file in the data directory that a running game holds locked, so that a second copy keeps off it.</summary>
     public string LockFileName { get; init; } = "game.lock";
 
+    /// <summary>The number the preference store's file carries in its header (SQLite's application id): a file marked otherwise is another program's.</summary>
+    public int StoreFileId { get; init; } = PreferenceStore.DefaultFileId;
+
     public double? Seconds { get; init; }
 
     public long? Frames { get; init; }
@@ -39,6 +44,9 @@ public sealed record HostSettings
 
     /// <summary>Writes the per-frame diagnostic lines too (the log's "[diagnostic]" channel).</summary>
     public bool Diagnostics { get; init; }
+
+    /// <summary>Prints the log's record lines on the terminal too (the paid-impression lines); the log file always has them.</summary>
+    public bool Verbose { get; init; }
 
     public int? MemoryMegabytes { get; init; }
 

@@ -50,16 +50,6 @@ public sealed class ButtonStates<TButton> where TButton : struct, Enum
         released.Add(button);
     }
 
-    public void ReleaseAll()
-    {
-        foreach (var button in held)
-        {
-            released.Add(button);
-        }
-
-        held.Clear();
-    }
-
     internal void EndFrame()
     {
         pressed.Clear();

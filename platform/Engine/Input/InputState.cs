@@ -21,6 +21,9 @@ public sealed class InputState
     /// <summary>The pointer in window pixels, top-left origin.</summary>
     public Vector2 Pointer { get; set; }
 
+    /// <summary>The device the player used last (kept across frames): prompts show its keys or buttons.</summary>
+    public InputDevice LastDevice { get; set; }
+
     public bool IsHeld(Key key) => Keys.IsHeld(key);
 
     public bool WasPressed(Key key) => Keys.WasPressed(key);

@@ -1,6 +1,11 @@
 namespace Platform.Engine.Input;
 
-/// <summary>Keyboard keys and mouse buttons the game and the hosts know about.</summary>
+/// <summary>
+/// Keyboard keys, mouse buttons and the gamepad's buttons the game and the hosts know about. The
+/// pad's are named as on the common layout: A the bottom face button, B the right, X the left, Y
+/// the top; LB and RB the shoulders, LT and RT the triggers, Select and Start the two small ones
+/// in the middle, LS and RS the sticks pressed in, Up to Right the d-pad.
+/// </summary>
 public enum Key
 {
     None,
@@ -10,4 +15,6 @@ public enum Key
     Up, Down, Left, Right,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     MouseLeft, MouseRight, MouseMiddle,
+    PadA, PadB, PadX, PadY, PadLB, PadRB, PadLT, PadRT, PadSelect, PadStart, PadLS, PadRS,
+    PadUp, PadDown, PadLeft, PadRight,
 }

@@ -73,9 +73,6 @@ public sealed class NavMeshAgent : Component
     /// <summary>How fast the agent walked in the last frame.</summary>
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>The path's corners, from where it started to its end.</summary>
-    public IReadOnlyList<Vector3> Corners => corners;
-
     /// <summary>Asks for a path to <paramref name="target"/>; false when no enabled surface exists to walk on.</summary>
     public bool SetDestination(Vector3 target)
     {

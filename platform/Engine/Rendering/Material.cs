@@ -31,6 +31,4 @@ public sealed class Material(string name, Color color)
     /// Null: the same from either side.
     /// </summary>
     public float? AlphaFromBehind { get; set; }
-
-    public Material Clone() => new(Name, Color) { Emission = Emission, HorizonColor = HorizonColor, Unlit = Unlit, AlphaFromBehind = AlphaFromBehind };
 }

@@ -6,10 +6,10 @@ namespace Platform.Engine.Saving;
 /// <summary>
 /// Keeps chosen objects and fields of a scene as part of the progress. Its state lives in the
 /// preference store, in the row of its scene, and every flush of the store writes it in the same
-/// transaction as the preferences (see <see cref="PreferenceStore"/>): the wallet and the house on
-/// disk always belong to the same moment. The state is put back when the scene is built, before any
+/// transaction as the preferences (see <see cref="PreferenceStore"/>): the preferences and the scene
+/// on disk always belong to the same moment. The state is put back when the scene is built, before any
 /// of its callbacks run. A bad state costs one log line and is kept aside; the scene then starts as
-/// built. An <c>autosave.json</c> left by an earlier version is taken over once and kept aside.
+/// built.
 /// </summary>
 public sealed class AutoSaveManager : Component, ISceneBuildListener, ISavedState
 {
@@ -100,20 +100,16 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener, ISavedStat
         var stored = World.Store.ReadState(sceneName);
         if (stored != StoredState.None)
         {
-            Restore(stored, legacyFile: null);
+            Restore(stored);
         }
 
         World.Store.Track(this);
-        if (LegacyAutoSaveFile.Find(World.DataDirectory) is { } legacyFile)
-        {
-            TakeOver(legacyFile, storeHasState: stored != StoredState.None);
-        }
     }
 
     protected internal override void OnDestroyed() => World.Store.Untrack(this);
 
     /// <summary>Applies the state when every part of it fits; otherwise logs why and keeps it aside.</summary>
-    private bool Restore(StoredState stored, string? legacyFile)
+    private void Restore(StoredState stored)
     {
         try
         {
@@ -122,51 +118,11 @@ public sealed class AutoSaveManager : Component, ISceneBuildListener, ISavedStat
             {
                 change();
             }
-
-            return true;
         }
         catch (SavedStateProblem problem)
         {
-            if (legacyFile != null)
-            {
-                Log.Error($"Ignored the auto-save file {legacyFile}: it cannot be read ({problem.Message}); {MoveAside(legacyFile, "unreadable")}.");
-            }
-            else
-            {
-                var aside = World.Store.SetStateAside(sceneName);
-                Log.Error($"The saved state of {sceneName} cannot be used ({problem.Message}); kept it aside as \"{aside}\" and started {sceneName} as built.");
-            }
-
-            return false;
-        }
-    }
-
-    /// <summary>
-    /// Moves an earlier version's file into the store: its state is restored and saved, and only
-    /// then is the file set aside (a failed save leaves it for the next start).
-    /// </summary>
-    private void TakeOver(string legacyFile, bool storeHasState)
-    {
-        if (storeHasState)
-        {
-            Log.Info($"The preference store holds the saved state of {sceneName}; the older auto-save file {legacyFile} is not used: {MoveAside(legacyFile, "superseded")}.");
-        }
-        else if (Restore(LegacyAutoSaveFile.Read(legacyFile), legacyFile) && Save())
-        {
-            Log.Info($"Took the auto-save file {legacyFile} over into the preference store; {MoveAside(legacyFile, "taken-over")}.");
-        }
-    }
-
-    /// <summary>Sets a file aside; says where, or why it could not be moved.</summary>
-    private string MoveAside(string path, string label)
-    {
-        try
-        {
-            return $"kept it as {AsideFiles.Move(path, label, App.Clock.UtcNow)}";
-        }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be moved aside ({problem.Message})";
+            var aside = World.Store.SetStateAside(sceneName);
+            Log.Error($"The saved state of {sceneName} cannot be used ({problem.Message}); kept it aside as \"{aside}\" and started {sceneName} as built.");
         }
     }
 }

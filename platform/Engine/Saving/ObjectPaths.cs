@@ -4,7 +4,7 @@ using Platform.Engine.Core;
 namespace Platform.Engine.Saving;
 
 /// <summary>
-/// Names a scene object by its place in the hierarchy ("House/Places/spot3"); a sibling that
+/// Names a scene object by its place in the hierarchy ("Room/Shelves/slot3"); a sibling that
 /// shares its name with an earlier one gets "#n" (its rank among them), so every path is unique.
 /// </summary>
 public static class ObjectPaths

@@ -9,7 +9,7 @@ public sealed class SavedObject(SceneObject target)
 
     /// <summary>
     /// Its place in the hierarchy as the scene was built: the key of its state, the same however
-    /// it is carried about afterwards (a brainrot an opponent holds, or one carried home).
+    /// it is carried about afterwards (parented to a character that holds it, or put down elsewhere).
     /// </summary>
     public string Key { get; } = ObjectPaths.PathOf(target);
 
@@ -26,6 +26,6 @@ public sealed class SavedObject(SceneObject target)
     /// <summary>Fields to keep, per component; public or private fields of the component's own class.</summary>
     internal List<(Component Component, KeptField[] Fields)> Fields { get; } = [];
 
-    /// <summary>Components whose enable flag is kept (a volume switched off when its brainrot was taken), with the key it is kept under.</summary>
+    /// <summary>Components whose enable flag is kept (a trigger volume switched off once its object was taken), with the key it is kept under.</summary>
     internal List<(Component Component, string Key)> EnableFlags { get; } = [];
 }

@@ -21,7 +21,7 @@ namespace Platform.Engine.Saving;
 internal sealed class SavedValueCodec(World world)
 {
     // The records and lists kept are the types of the game's saved fields. The game's assemblies are
-    // never trimmed (a download trims only the framework: TrimMode partial in app/LaneTycoon.csproj),
+    // never trimmed (a download trims only the framework: TrimMode partial in the program's project),
     // and List<T>'s constructor is in use all over the engine, so what these find by reflection is there.
     private const string KeptWhole = "Saved records are the game's own types, which a trimmed build keeps whole.";
 
@@ -74,7 +74,7 @@ internal sealed class SavedValueCodec(World world)
 
     /// <summary>
     /// Puts a decoded value into a field, updating records and same-length arrays of records in
-    /// place, so that whoever holds an entry (a house place) keeps holding the restored one.
+    /// place, so that whoever holds an entry (one slot of a list of slots) keeps holding the restored one.
     /// </summary>
     public static object? Merge(object? existing, object? decoded)
     {

@@ -17,8 +17,11 @@ internal static class JournalCheck
     private const uint FormatVersion = 3007000;
     private const int ApplicationIdOffset = 68;
 
-    /// <summary>Null when the journal is absent, empty or sound; otherwise what is wrong with it.</summary>
-    public static JournalProblem? Inspect(string databasePath, string journalPath)
+    /// <summary>
+    /// Null when the journal is absent, empty or sound; otherwise what is wrong with it. A journal
+    /// whose first page is not marked <paramref name="fileId"/> belongs to another program's database.
+    /// </summary>
+    public static JournalProblem? Inspect(string databasePath, string journalPath, int fileId)
     {
         var info = new FileInfo(journalPath);
         if (!info.Exists || info.Length == 0)
@@ -57,10 +60,10 @@ internal static class JournalCheck
         var pageSize = (int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(8));
         return pageSize != databasePageSize
             ? JournalProblem.Foreign($"its pages are {pageSize} bytes, the store's {databasePageSize}")
-            : InspectFrames(journal, header.AsSpan(16, 8).ToArray(), pageSize, checksum, bigEndian);
+            : InspectFrames(journal, header.AsSpan(16, 8).ToArray(), pageSize, checksum, bigEndian, fileId);
     }
 
-    private static JournalProblem? InspectFrames(FileStream journal, byte[] salts, int pageSize, (uint, uint) checksum, bool bigEndian)
+    private static JournalProblem? InspectFrames(FileStream journal, byte[] salts, int pageSize, (uint, uint) checksum, bool bigEndian, int fileId)
     {
         var frame = new byte[FrameHeaderSize + pageSize];
         for (var number = 1; journal.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length; number++)
@@ -80,7 +83,7 @@ internal static class JournalCheck
 
             var page = BinaryPrimitives.ReadUInt32BigEndian(frame);
             var applicationId = BinaryPrimitives.ReadInt32BigEndian(frame.AsSpan(FrameHeaderSize + ApplicationIdOffset));
-            if (page == 1 && applicationId != PreferenceFile.ApplicationId)
+            if (page == 1 && applicationId != fileId)
             {
                 return JournalProblem.Foreign("it holds another program's database");
             }

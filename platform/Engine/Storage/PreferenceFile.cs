@@ -14,9 +14,6 @@ internal sealed class PreferenceFile : IDisposable
 
     public const string JournalSuffix = "-wal";
 
-    /// <summary>"LTPS" in the database header, so that the file says whose it is.</summary>
-    public const int ApplicationId = 0x4C545053;
-
     public const int SchemaVersion = 1;
 
     private const string UpsertSql =
@@ -50,18 +47,19 @@ internal sealed class PreferenceFile : IDisposable
     public bool CanBeWritten { get; private set; }
 
     /// <summary>
-    /// Opens the file (creating an empty store if there is none) and checks that it is ours. With
-    /// <paramref name="withoutSharedMemory"/> the connection holds the file for itself and keeps the
-    /// journal's index in memory: no <c>-shm</c> file is needed, which a full disk cannot make.
+    /// Opens the file (creating an empty store marked <paramref name="fileId"/> if there is none) and
+    /// checks that it is ours: marked so in its header. With <paramref name="withoutSharedMemory"/> the
+    /// connection holds the file for itself and keeps the journal's index in memory: no <c>-shm</c>
+    /// file is needed, which a full disk cannot make.
     /// </summary>
-    public static PreferenceFile Open(string path, bool withoutSharedMemory = false) => Open(path, path, withoutSharedMemory, copyDirectory: null);
+    public static PreferenceFile Open(string path, int fileId, bool withoutSharedMemory = false) => Open(path, path, fileId, withoutSharedMemory, copyDirectory: null);
 
     /// <summary>
     /// Opens a private copy of the store at <paramref name="path"/> (with its journal, unless that
     /// is left out), for a store the game may read but not write: SQLite can replay the journal in
     /// the copy without writing anything beside the original. The copy goes when this is disposed.
     /// </summary>
-    public static PreferenceFile OpenCopy(string path, bool withJournal)
+    public static PreferenceFile OpenCopy(string path, int fileId, bool withJournal)
     {
         var directory = Directory.CreateTempSubdirectory("prefs-copy-").FullName;
         try
@@ -73,7 +71,7 @@ internal sealed class PreferenceFile : IDisposable
                 File.Copy(path + JournalSuffix, copy + JournalSuffix);
             }
 
-            return Open(copy, path, withoutSharedMemory: false, directory);
+            return Open(copy, path, fileId, withoutSharedMemory: false, directory);
         }
         catch
         {
@@ -196,7 +194,7 @@ internal sealed class PreferenceFile : IDisposable
         }
     }
 
-    private static PreferenceFile Open(string openedPath, string path, bool withoutSharedMemory, string? copyDirectory)
+    private static PreferenceFile Open(string openedPath, string path, int fileId, bool withoutSharedMemory, string? copyDirectory)
     {
         var connection = new SqliteConnection(ConnectionString(openedPath));
         try
@@ -208,7 +206,7 @@ internal sealed class PreferenceFile : IDisposable
                 file.Execute("PRAGMA locking_mode = EXCLUSIVE");
             }
 
-            file.Prepare();
+            file.Prepare(fileId);
             return file;
         }
         catch
@@ -226,13 +224,13 @@ internal sealed class PreferenceFile : IDisposable
         Pooling = false,
     }.ToString();
 
-    private void Prepare()
+    private void Prepare(int fileId)
     {
-        var isNew = CheckIsNewOrOurs();
+        var isNew = CheckIsNewOrOurs(fileId);
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
         if (isNew)
         {
-            CreateSchema($"{PrefsTableSql}; {SavedScenesTableSql}; PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};");
+            CreateSchema($"{PrefsTableSql}; {SavedScenesTableSql}; PRAGMA application_id = {fileId}; PRAGMA user_version = {SchemaVersion};");
         }
         else if (!HasSavedScenesTable())
         {
@@ -240,7 +238,7 @@ internal sealed class PreferenceFile : IDisposable
         }
     }
 
-    private bool CheckIsNewOrOurs()
+    private bool CheckIsNewOrOurs(int fileId)
     {
         var applicationId = Scalar("PRAGMA application_id");
         var version = Scalar("PRAGMA user_version");
@@ -249,7 +247,7 @@ internal sealed class PreferenceFile : IDisposable
             return true;
         }
 
-        if (applicationId != ApplicationId)
+        if (applicationId != fileId)
         {
             throw new NotAPreferenceStoreException("it is a database of some other program");
         }

@@ -19,11 +19,12 @@ internal static class PreferenceFileLoader
     private static readonly string[] SiblingSuffixes = [JournalSuffix, "-shm"];
 
     /// <summary>
-    /// Returns the open file, or null when the store has to run in memory. A new store that a full
-    /// disk has no room for gives <paramref name="makeLater"/>: the path to make it at once there is room.
+    /// Returns the open file (one marked <paramref name="fileId"/>), or null when the store has to run
+    /// in memory. A new store that a full disk has no room for gives <paramref name="makeLater"/>: the
+    /// path to make it at once there is room.
     /// </summary>
     public static PreferenceFile? Load(
-        string dataDirectory, Log log, IClock clock, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable, out string? makeLater)
+        string dataDirectory, int fileId, Log log, IClock clock, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable, out string? makeLater)
     {
         makeLater = null;
         var path = Path.Combine(dataDirectory, PreferenceFile.FileName);
@@ -31,8 +32,8 @@ internal static class PreferenceFileLoader
         {
             Directory.CreateDirectory(dataDirectory);
             MoveLinksAside(path, log, clock);
-            CheckJournal(path, log, clock);
-            return OpenOrMoveAside(path, log, clock, entries, unreadable);
+            CheckJournal(path, fileId, log, clock);
+            return OpenOrMoveAside(path, fileId, log, clock, entries, unreadable);
         }
         catch (Exception error) when (IsDiskFull(error) && DatabaseFileHeader.PageSize(path) == DatabaseFileHeader.NoDatabase)
         {
@@ -56,12 +57,12 @@ internal static class PreferenceFileLoader
     /// null when there is none, or when it cannot be read (one error line). Nothing is moved or made.
     /// </summary>
     public static PreferenceFile? LoadReadOnly(
-        string dataDirectory, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
+        string dataDirectory, int fileId, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
     {
         var path = Path.Combine(dataDirectory, PreferenceFile.FileName);
         try
         {
-            return DatabaseFileHeader.PageSize(path) == DatabaseFileHeader.NoDatabase ? null : ReadCopy(path, log, entries, unreadable);
+            return DatabaseFileHeader.PageSize(path) == DatabaseFileHeader.NoDatabase ? null : ReadCopy(path, fileId, log, entries, unreadable);
         }
         catch (Exception error) when (IsUnreadableFile(error) || error is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -94,10 +95,10 @@ internal static class PreferenceFileLoader
         }
     }
 
-    private static void CheckJournal(string path, Log log, IClock clock)
+    private static void CheckJournal(string path, int fileId, Log log, IClock clock)
     {
         var journal = path + JournalSuffix;
-        if (JournalCheck.Inspect(path, journal) is not { } problem)
+        if (JournalCheck.Inspect(path, journal, fileId) is not { } problem)
         {
             return;
         }
@@ -116,7 +117,7 @@ internal static class PreferenceFileLoader
     }
 
     private static PreferenceFile OpenOrMoveAside(
-        string path, Log log, IClock clock, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
+        string path, int fileId, Log log, IClock clock, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
     {
         try
         {
@@ -131,12 +132,12 @@ internal static class PreferenceFileLoader
 
             if (WhyNotWritable(path) is { } reason)
             {
-                var copy = ReadCopy(path, log, entries, unreadable);
+                var copy = ReadCopy(path, fileId, log, entries, unreadable);
                 log.Warning($"{path} can be read but not written ({reason}); the game plays with the progress it holds, and nothing of it will be saved.");
                 return copy;
             }
 
-            return OpenAndRead(path, log, entries, unreadable);
+            return OpenAndRead(path, fileId, log, entries, unreadable);
         }
         catch (Exception error) when (IsUnreadableFile(error))
         {
@@ -146,7 +147,7 @@ internal static class PreferenceFileLoader
             log.Error(
                 $"{path} is not a readable preference store ({error.Message}); " +
                 $"moved it to {aside} and started with empty preferences.");
-            return OpenAndRead(path, log, entries, unreadable);
+            return OpenAndRead(path, fileId, log, entries, unreadable);
         }
     }
 
@@ -169,24 +170,24 @@ internal static class PreferenceFileLoader
     }
 
     /// <summary>Reads a private copy of the store, with its journal unless that belongs to another database.</summary>
-    private static PreferenceFile ReadCopy(string path, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
+    private static PreferenceFile ReadCopy(string path, int fileId, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
     {
-        var journal = JournalCheck.Inspect(path, path + JournalSuffix);
-        return Read(PreferenceFile.OpenCopy(path, withJournal: journal is not { IsForeign: true }), log, entries, unreadable);
+        var journal = JournalCheck.Inspect(path, path + JournalSuffix, fileId);
+        return Read(PreferenceFile.OpenCopy(path, fileId, withJournal: journal is not { IsForeign: true }), log, entries, unreadable);
     }
 
-    private static PreferenceFile OpenAndRead(string path, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
+    private static PreferenceFile OpenAndRead(string path, int fileId, Log log, Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable)
     {
         PreferenceFile file;
         try
         {
-            file = PreferenceFile.Open(path);
+            file = PreferenceFile.Open(path, fileId);
         }
         catch (SqliteException error) when (IsDiskFull(error) && DatabaseFileHeader.PageSize(path) > 0)
         {
             // A full disk cannot take the journal's shared index; the store still reads, and
             // writes once there is room again.
-            file = PreferenceFile.Open(path, withoutSharedMemory: true);
+            file = PreferenceFile.Open(path, fileId, withoutSharedMemory: true);
             log.Warning($"{path} is opened for this game alone ({error.Message}); other programs can read it once the game has quit.");
         }
 

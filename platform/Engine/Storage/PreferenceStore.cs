@@ -8,7 +8,7 @@ namespace Platform.Engine.Storage;
 /// The persistent preference store: int, float and string entries under case-sensitive keys,
 /// and beside them the saved states of scenes (<see cref="ISavedState"/>). Reads come from memory.
 /// Every flush writes the changed entries together with a fresh snapshot of each tracked state in
-/// one transaction, so a crash can never leave the wallet of one moment beside the house of
+/// one transaction, so a crash can never leave the preferences of one moment beside the scene of
 /// another. Flushes come on <see cref="Flush"/>, from <see cref="Tick"/> once the oldest unsaved
 /// change is a second old (and once a second while a state is tracked), and on
 /// <see cref="Dispose"/>. A key holds one entry of one kind. An entry the game cannot use where it
@@ -18,8 +18,9 @@ namespace Platform.Engine.Storage;
 /// file another has replaced while the game ran. Main-thread only.
 /// </summary>
 /// <remarks>
-/// The file is <c>&lt;data directory&gt;/prefs.db</c>, SQLite in WAL mode, marked as this game's by
-/// <c>PRAGMA application_id = 1280594003</c> ("LTPS") and <c>PRAGMA user_version = 1</c>:
+/// The file is <c>&lt;data directory&gt;/prefs.db</c>, SQLite in WAL mode, marked as the program's by
+/// <c>PRAGMA application_id</c> (the number it opens the store with, <see cref="DefaultFileId"/> unless
+/// it gives its own) and <c>PRAGMA user_version = 1</c>:
 /// <code>
 /// CREATE TABLE prefs (
 ///     key   TEXT NOT NULL PRIMARY KEY,  -- case-sensitive, exactly as the game writes it
@@ -40,6 +41,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A saved state larger than this is refused without being read.</summary>
     public const int LargestStateBytes = 4 * 1024 * 1024;
 
+    /// <summary>"PREF" in the file's header: the mark of a store whose program gives none of its own.</summary>
+    public const int DefaultFileId = 0x50524546;
+
     private readonly Dictionary<string, PreferenceValue> entries;
 
     // Rows of the file that are no entry the game can read, by key: what each holds.
@@ -51,6 +55,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly SavedStates states = new();
     private readonly Log log;
     private readonly IClock clock;
+    private readonly int fileId;
     private PreferenceFile? file;
     private string? fileToMake;
     private bool disposed;
@@ -61,7 +66,7 @@ public sealed class PreferenceStore : IDisposable
     private double? lastFlushSeconds;
 
     private PreferenceStore(
-        Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable, PreferenceFile? file, string? fileToMake, Log log, IClock clock)
+        Dictionary<string, PreferenceValue> entries, Dictionary<string, string> unreadable, PreferenceFile? file, string? fileToMake, Log log, IClock clock, int fileId)
     {
         this.entries = entries;
         this.unreadable = unreadable;
@@ -72,6 +77,7 @@ public sealed class PreferenceStore : IDisposable
         failedFlushes = fileToMake != null ? 1 : 0;
         this.log = log;
         this.clock = clock;
+        this.fileId = fileId;
     }
 
     /// <summary>Null when nothing is saved: an in-memory or read-only store, or one already disposed.</summary>
@@ -90,33 +96,34 @@ public sealed class PreferenceStore : IDisposable
     /// Never throws on a bad file or directory: a file that is not a readable store is moved aside
     /// to <c>prefs.db.corrupt-&lt;UTC time&gt;</c> and the store starts empty; a directory that cannot
     /// hold the file gives an in-memory store. Either logs one error. A file the game may read but
-    /// not write is read, with one warning, and nothing is saved. The clock stamps moved files.
+    /// not write is read, with one warning, and nothing is saved. The clock stamps moved files. A file
+    /// not marked <paramref name="fileId"/> belongs to another program and counts as not a store.
     /// </summary>
-    public static PreferenceStore Open(string dataDirectory, Log log, IClock? clock = null)
+    public static PreferenceStore Open(string dataDirectory, Log log, IClock? clock = null, int fileId = DefaultFileId)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         clock ??= new SystemClock();
         var (entries, unreadable) = (NewEntries(), NewUnreadable());
-        var file = PreferenceFileLoader.Load(dataDirectory, log, clock, entries, unreadable, out var fileToMake);
-        return new PreferenceStore(entries, unreadable, file, fileToMake, log, clock);
+        var file = PreferenceFileLoader.Load(dataDirectory, fileId, log, clock, entries, unreadable, out var fileToMake);
+        return new PreferenceStore(entries, unreadable, file, fileToMake, log, clock, fileId);
     }
 
     /// <summary>
     /// Reads the store of a data directory the game may read but not write (the caller has said so):
     /// nothing is saved, moved or made there. Logs only what keeps the store from being read.
     /// </summary>
-    public static PreferenceStore OpenReadOnly(string dataDirectory, Log log, IClock? clock = null)
+    public static PreferenceStore OpenReadOnly(string dataDirectory, Log log, IClock? clock = null, int fileId = DefaultFileId)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         var (entries, unreadable) = (NewEntries(), NewUnreadable());
-        var file = PreferenceFileLoader.LoadReadOnly(dataDirectory, log, entries, unreadable);
-        return new PreferenceStore(entries, unreadable, file, null, log, clock ?? new SystemClock());
+        var file = PreferenceFileLoader.LoadReadOnly(dataDirectory, fileId, log, entries, unreadable);
+        return new PreferenceStore(entries, unreadable, file, null, log, clock ?? new SystemClock(), fileId);
     }
 
     /// <summary>A store with no file at all: nothing is saved and nothing is logged.</summary>
-    public static PreferenceStore InMemory() => new(NewEntries(), NewUnreadable(), null, null, new Log(), new SystemClock());
+    public static PreferenceStore InMemory() => new(NewEntries(), NewUnreadable(), null, null, new Log(), new SystemClock(), DefaultFileId);
 
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Int ? entry.Int : Unusable(key, PreferenceKind.Int, defaultValue);
@@ -188,7 +195,7 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// The saved state under <paramref name="name"/>: the last snapshot taken in this run (written
-    /// or not, so a failed write never brings back an older house), else what the file holds.
+    /// or not, so a failed write never brings back an older scene), else what the file holds.
     /// </summary>
     public StoredState ReadState(string name)
     {
@@ -273,7 +280,7 @@ public sealed class PreferenceStore : IDisposable
     /// Called every frame with the unscaled running time. A change made between two ticks counts
     /// from the earlier one; the flush comes on the first tick at least a second after it. While a
     /// state is tracked, a flush also comes once a second, so that what changes only in the scene
-    /// (a growing pile) reaches the file too.
+    /// (a counter that grows by itself) reaches the file too.
     /// </summary>
     public void Tick(double unscaledSeconds)
     {
@@ -364,7 +371,7 @@ public sealed class PreferenceStore : IDisposable
     {
         try
         {
-            file = PreferenceFile.Open(fileToMake!);
+            file = PreferenceFile.Open(fileToMake!, fileId);
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {

@@ -24,8 +24,14 @@ public abstract class UiElement : Component
     /// <summary>Where the element and its children stand in a narrow window; null follows the nearest parent element that has one (staying where the anchor puts it when none has).</summary>
     public UiPlacement? Narrow { get; set; }
 
-    /// <summary>World labels keep clear of it; off for what only passes over the screen (an amount flying to the wallet).</summary>
+    /// <summary>World labels keep clear of it; off for what only passes over the screen (a text flying across it).</summary>
     public bool KeepsLabelsClear { get; set; } = true;
+
+    /// <summary>
+    /// A button or slider the keys' and the pad's focus can move to (see <see cref="UiFocusScope"/>);
+    /// off for a control that has a key of its own, or that a player is not meant to find.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
 
     public UiAnchor ResolvedAnchor => Inherited(static element => element.Anchor) ?? UiAnchor.Center;
 

@@ -16,7 +16,7 @@ namespace Platform.Engine.UI;
 /// </summary>
 public readonly record struct UiLayout(float Width, float Height, float Scale)
 {
-    /// <summary>The HUD's smallest texts (22 reference pixels) stay at 13 window pixels or more.</summary>
+    /// <summary>Texts of 22 reference pixels stay at 13 window pixels or more.</summary>
     public const float MinimumScale = 0.6f;
 
     public static UiLayout ForScreen(float width, float height, float playerFactor = 1f) =>

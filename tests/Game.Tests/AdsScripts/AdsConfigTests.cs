@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Game.AdsScripts;
 using Platform.Engine.Diagnostics;
-using Platform.Engine.Tests.Support;
 
 namespace Game.Tests.AdsScripts;
 

@@ -23,7 +23,6 @@ public sealed class AdsFixture : IDisposable
 
     public AdsFixture(bool installServices = true, int memoryMegabytes = 4096)
     {
-        ResetClassWideState();
         Host = GameHost.Create(moreScenes: scenes =>
         {
             scenes.Register(AdsScene, world =>
@@ -65,8 +64,6 @@ public sealed class AdsFixture : IDisposable
 
     /// <summary>The shipped settings, as the controller reads them by default.</summary>
     public static AdsConfig ShippedConfig => AdsConfig.Load(AdsConfig.DefaultPath, out _) ?? throw new InvalidOperationException("The shipped ad settings are unusable.");
-
-    public static void ResetClassWideState() => NewProcess.ResetClassWideState();
 
     /// <summary>Builds the scene with a controller; <paramref name="setUp"/> sets its fields before it is created.</summary>
     public AdsFixture Load(Action<Ads_Manager>? setUp = null)
@@ -115,14 +112,17 @@ public sealed class AdsFixture : IDisposable
     /// Runs what other threads handed to the main thread, without running a frame (so no game time
     /// passes), until <paramref name="done"/>; fails after 30 s of real time.
     /// </summary>
-    public void RunPostedUntil(Func<bool> done)
+    public void RunPostedUntil(Func<bool> done) => RunPostedUntil(World, done);
+
+    /// <summary>The same, on any world.</summary>
+    public static void RunPostedUntil(World world, Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "No answer came within 30 s.");
             Thread.Yield();
-            World.MainThread.RunPending();
+            world.MainThread.RunPending();
         }
     }
 

@@ -13,7 +13,6 @@ public sealed class AdsLogSecrecyTests : IDisposable
     [Fact]
     public void A_headless_run_with_every_first_ad_and_a_rewarded_video_writes_no_key_or_identifier_to_the_log_file()
     {
-        AdsFixture.ResetClassWideState();
         var rewards = 0;
         string logFile;
         using (var host = GameHost.Create(directory))

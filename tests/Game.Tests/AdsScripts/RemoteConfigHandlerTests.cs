@@ -2,7 +2,6 @@ using System.Net;
 using Game.AdsScripts;
 using Platform.Engine.Diagnostics;
 using Platform.Services.RemoteConfig;
-using Platform.Services.Tests.Support;
 
 namespace Game.Tests.AdsScripts;
 

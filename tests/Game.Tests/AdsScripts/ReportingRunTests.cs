@@ -1,23 +1,24 @@
 using System.Globalization;
 using Game.Scenes;
 using Game.Tests.Support;
+using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
 using Platform.Engine.UI;
 using Platform.Services.Ads;
 using Platform.Services.Common;
 using Platform.Services.RemoteConfig;
-using Platform.Services.Tests.Support;
 
 namespace Game.Tests.AdsScripts;
 
 public sealed class ReportingRunTests : IDisposable
 {
+    private const string RemoteValuesStored = "ZQ >> Remote data loaded and ready";
+
     private readonly string directory = Directory.CreateTempSubdirectory("reporting-run-").FullName;
 
-    [Fact]
+    [Sqlite3Fact]
     public void A_headless_run_on_the_map_records_its_videos_and_interstitials_where_sqlite3_reads_them()
     {
-        AdsFixture.ResetClassWideState();
         File.WriteAllText(Path.Combine(directory, RemoteConfigSettings.FileName), """{"diruvizoOccurance": 2, "diruvizoNeedAppOpen": true, "diruvizo_revenue_multiplier": 2, "diruvizo_needBanner": true}""");
         var options = new HostSettings { Headless = true, DataDirectory = directory };
         using (var host = GameHost.Create(directory))
@@ -26,6 +27,9 @@ public sealed class ReportingRunTests : IDisposable
             using var reporting = ReportingServicesInstaller.Install(host.World, options);
             host.World.LoadSceneNow(GameplayScene.Name);
             host.StepSeconds(10);
+
+            // The remote values come from a worker thread, which a loaded machine may hold up past the start's ten seconds.
+            AdsFixture.RunPostedUntil(host.World, () => host.Session.Memory.Messages(LogLevel.Information).Any(line => line.StartsWith(RemoteValuesStored, StringComparison.Ordinal)));
             foreach (var caption in new[] { "+$500  (video)", "Watch an ad", "+$500  (video)", "Watch an ad" })
             {
                 Assert.True(host.World.FindComponents<UiButton>().Single(button => button.Label?.Text == caption).Click());

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Game.Data;
 using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;

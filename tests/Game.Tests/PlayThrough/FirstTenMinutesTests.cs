@@ -1,6 +1,5 @@
 using Game.Scripts;
 using Game.Tests.Support;
-using Platform.Engine.App;
 using Xunit.Abstractions;
 
 namespace Game.Tests.PlayThrough;

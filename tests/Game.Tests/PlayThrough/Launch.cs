@@ -18,7 +18,6 @@ public sealed class Launch : IDisposable
 {
     public Launch(string dataDirectory, IClock clock, int seed)
     {
-        NewProcess.ResetClassWideState();
         Host = GameHost.Create(dataDirectory, seed: seed);
         World.App.Clock = clock;
         AdServicesInstaller.Install(World, Settings);

@@ -4,7 +4,6 @@ using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;
 using Game.Tests.Support;
-using Platform.Engine.App;
 using Platform.Engine.Storage;
 using Xunit.Abstractions;
 

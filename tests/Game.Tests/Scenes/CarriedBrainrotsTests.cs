@@ -104,7 +104,7 @@ public sealed class CarriedBrainrotsTests : IDisposable
         {
             RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 4_000_000);
             var stolen = first.BuyAndWaitUntilHome(Bought);
-            var others = Game.Scenes.LaneRoster.Brainrots.Where(b => b.Name != Bought).Select(b => b.Name).ToList();
+            var others = Game.Data.LaneRoster.Brainrots.Where(b => b.Name != Bought).Select(b => b.Name).ToList();
             foreach (var other in others.Take(first.House.places.Length - 1))
             {
                 first.Buy(other);

@@ -1,5 +1,4 @@
-using Game.Prefabs;
-using Game.Scenes;
+using Game.Data;
 using Game.Scripts;
 using Game.Tests.Support;
 

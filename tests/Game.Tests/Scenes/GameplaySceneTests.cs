@@ -1,3 +1,4 @@
+using Game.Data;
 using Game.Scenes;
 using Game.Scripts;
 using Game.Tests.Support;

@@ -32,7 +32,7 @@ public sealed class HoldingsAcrossRestartsTests : IDisposable
 
         using var second = StartMap();
 
-        Assert.Equal((1, 2), (Prefs.GetInt("ItemUnlocked_Hammer"), Prefs.GetInt("Spiked Club_VideosWatched")));
+        Assert.Equal((1, 2), (Prefs.GetInt(PlayerInventory.UnlockedKey("Hammer")), Prefs.GetInt(WeaponSelectionUI.VideosWatchedKey("Spiked Club"))));
         var inventory = second.World.FindComponent<PlayerInventory>(includeInactive: true)!;
         inventory.Open();
         second.StepFrame();

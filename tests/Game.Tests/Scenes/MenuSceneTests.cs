@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;
-using Platform.Engine.App;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;
@@ -20,7 +19,6 @@ public sealed class MenuSceneTests : IDisposable
 
     public MenuSceneTests()
     {
-        AudioManager.instance = null;
         host = new HeadlessHost(new GameSession(new HostSettings { DataDirectory = null, Seed = 7 }, GameScenes.Register, opener, logToConsole: false));
         host.World.LoadSceneNow(MenuScene.Name);
         host.StepFrame();

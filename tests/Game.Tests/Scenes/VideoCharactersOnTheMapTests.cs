@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Data;
 using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;
@@ -65,7 +66,7 @@ public sealed class VideoCharactersOnTheMapTests : IDisposable
 
             // Past the restart of earning (1 s) and the delayed placement of a won character (2 s).
             host.StepSeconds(3);
-            Assert.Equal(1, Prefs.GetInt("Placed"));
+            Assert.Equal(1, Prefs.GetInt(Brainrot.PlacedKey));
             Assert.Equal((0, 1), (brainrot.spotNumber, house.places.Count(place => place.isOccupied)));
             var pile = brainrot.generatedMoney;
             host.StepSeconds(4);
@@ -121,7 +122,7 @@ public sealed class VideoCharactersOnTheMapTests : IDisposable
         Assert.False(back.isBought || back.inmyhouse);
         Assert.True(back.triggerCollider!.ActiveSelf);
         Assert.DoesNotContain(MyHouse.instance!.places, place => place.isOccupied);
-        Assert.Equal((0, 0, 0), (Prefs.GetInt(Won), Prefs.GetInt(Won + "_adsWatched"), Prefs.GetInt(Won + "_unlocked")));
+        Assert.Equal((0, 0, 0), (Prefs.GetInt(Won), Prefs.GetInt(Won + CharacterUnlockPanel.AdsWatchedSuffix), Prefs.GetInt(Won + CharacterUnlockPanel.UnlockedSuffix)));
     }
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
@@ -138,7 +139,7 @@ public sealed class VideoCharactersOnTheMapTests : IDisposable
     /// <summary>The player walks up to the pedestal and taps the watch button once, in the tester mode.</summary>
     private static void OpenAndTapOnce(HeadlessHost host)
     {
-        Prefs.SetInt("Hack", 1);
+        Prefs.SetInt(Menu.HackKey, 1);
         Player.instance!.Transform.Position = host.World.Find(Won)!.Transform.Position with { Y = 0 } - new Vector3(0, 0, 1.6f);
         host.StepFrames(2);
         var panel = UIManager.instance!.characterUnlockPanel!;

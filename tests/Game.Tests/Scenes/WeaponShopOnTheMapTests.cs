@@ -42,7 +42,7 @@ public sealed class WeaponShopOnTheMapTests : IDisposable
             Assert.Equal(left, Wallet);
             Assert.Equal(affordable, shop.weapons[0].isUnlocked);
             Assert.Equal(affordable ? "Spiked Club" : "Hammer", shop.Current.weaponName);
-            Assert.Equal(affordable ? 1 : 0, Prefs.GetInt("ItemUnlocked_Hammer"));
+            Assert.Equal(affordable ? 1 : 0, Prefs.GetInt(PlayerInventory.UnlockedKey("Hammer")));
             Assert.Equal(affordable ? 1 : 0, Lines(host).Count(line => line == "Unlocked with coins: Hammer"));
             Assert.Equal(affordable ? 0 : 2, Lines(host).Count(line => line == "Not enough coins or already unlocked."));
             host.Session.Quit();

@@ -3,7 +3,6 @@ using Game.Scenes;
 using Game.Scripts;
 using Game.Tests.PlayThrough;
 using Game.Tests.Support;
-using Platform.Engine.App;
 using Platform.Engine.Storage;
 
 namespace Game.Tests.Scenes;

@@ -43,17 +43,17 @@ public sealed class BrainrotLaneTests : IDisposable
     [Fact]
     public void Arrivals_wait_at_the_lane_end_until_the_last_one_arrives_then_loop_back()
     {
-        Prefs.SetInt("LastReached", 0);
+        Prefs.SetInt(Brainrot.LastReachedKey, 0);
         var early = lane.AddBrainrot("early", 100, 1, start: new Vector3(6, 0, 0));
         var last = lane.AddBrainrot("last", 100, 1, start: new Vector3(0, 0, 0));
         last.isLast = true;
 
         lane.StepSeconds(2.5);
         Assert.Equal(new Vector3(10, 0, 0), early.Transform.Position);
-        Assert.Equal(0, Prefs.GetInt("LastReached"));
+        Assert.Equal(0, Prefs.GetInt(Brainrot.LastReachedKey));
 
         lane.StepSeconds(2.6);
-        Assert.Equal(1, Prefs.GetInt("LastReached"));
+        Assert.Equal(1, Prefs.GetInt(Brainrot.LastReachedKey));
         Assert.True(early.Transform.Position.X < 10f && last.Transform.Position.X < 10f, "both went back to walk again");
         Assert.True(early.Transform.Position.X >= 6f);
     }

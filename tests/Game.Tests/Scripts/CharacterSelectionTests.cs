@@ -1,6 +1,6 @@
 using Game.AdsScripts;
+using Game.Data;
 using Game.Prefabs;
-using Game.Scenes;
 using Game.Scripts;
 using Game.Tests.AdsScripts;
 using Platform.Engine.Core;
@@ -69,19 +69,25 @@ public sealed class CharacterSelectionTests : IDisposable
 
         AssertShows("10/10", unlocked: true);
         Assert.True(Carousel.nextButton!.SceneObject.FindChild("UnlockedMark")!.ActiveInHierarchy);
-        Assert.Equal(10, Prefs.GetInt("Captain Kiwi_adsWatched"));
+        Assert.Equal(10, Prefs.GetInt("Captain Kiwi" + CharacterUnlockPanel.AdsWatchedSuffix));
         Assert.Equal(1, Prefs.GetInt("Captain Kiwi"));
-        Assert.Equal(1, Prefs.GetInt("Dovivur_1_Unlocked"));
-        Assert.Equal(0, Prefs.GetInt("Dovivur_0_Unlocked"));
+        Assert.Equal(1, Prefs.GetInt(DovivurSelectionManager.UnlockedKey(1)));
+        Assert.Equal(0, Prefs.GetInt(DovivurSelectionManager.UnlockedKey(0)));
         Assert.Equal(10, ads.Lines.Count(line => line == Watched));
         Assert.Single(ads.Lines, line => line == "Captain Kiwi unlocked by watching videos!");
     }
 
+    /// <summary>The key stored before the screen starts, its value, the position paged to, and what that position shows.</summary>
+    public static TheoryData<string, int, int, string, bool> StoredProgress => new()
+    {
+        { "Captain Kiwi" + CharacterUnlockPanel.AdsWatchedSuffix, 11, 1, "11/10", true },
+        { "Tiki Taco" + CharacterUnlockPanel.AdsWatchedSuffix, 4, 0, "4/5", false },
+        { DovivurSelectionManager.UnlockedKey(2), 1, 2, "0/10", true },
+        { DovivurSelectionManager.UnlockedKey(2), 1, 1, "0/10", false },
+    };
+
     [Theory]
-    [InlineData("Captain Kiwi_adsWatched", 11, 1, "11/10", true)]
-    [InlineData("Tiki Taco_adsWatched", 4, 0, "4/5", false)]
-    [InlineData("Dovivur_2_Unlocked", 1, 2, "0/10", true)]
-    [InlineData("Dovivur_2_Unlocked", 1, 1, "0/10", false)]
+    [MemberData(nameof(StoredProgress))]
     public void Progress_stored_before_the_screen_starts_shows_on_it(string key, int value, int position, string progress, bool unlocked)
     {
         Prefs.SetInt(key, value);
@@ -109,7 +115,7 @@ public sealed class CharacterSelectionTests : IDisposable
         }
 
         AssertShows("0/5", unlocked: false);
-        Assert.False(Prefs.HasKey("Tiki Taco_adsWatched"));
+        Assert.False(Prefs.HasKey("Tiki Taco" + CharacterUnlockPanel.AdsWatchedSuffix));
         Assert.DoesNotContain(Watched, ads.Lines);
     }
 
@@ -119,14 +125,14 @@ public sealed class CharacterSelectionTests : IDisposable
     public void A_reward_counts_for_the_character_shown_when_it_arrives(int storedBefore, int shownThen, string progress, bool unlockLine)
     {
         var shown = VideoUnlockRoster.Characters[shownThen].Name;
-        Prefs.SetInt(shown + "_adsWatched", storedBefore);
+        Prefs.SetInt(shown + CharacterUnlockPanel.AdsWatchedSuffix, storedBefore);
         Open();
 
         ads.WatchVideo(Carousel.watchVideoButton!, whileTheAdIsUp: () => PageRight(shownThen));
 
         AssertShows(progress, unlocked: unlockLine);
-        Assert.Equal(storedBefore + 1, Prefs.GetInt(shown + "_adsWatched"));
-        Assert.False(Prefs.HasKey("Tiki Taco_adsWatched"));
+        Assert.Equal(storedBefore + 1, Prefs.GetInt(shown + CharacterUnlockPanel.AdsWatchedSuffix));
+        Assert.False(Prefs.HasKey("Tiki Taco" + CharacterUnlockPanel.AdsWatchedSuffix));
         Assert.Equal(unlockLine, ads.Lines.Contains(shown + " unlocked by watching videos!"));
         Assert.Equal(unlockLine ? 1 : 0, Prefs.GetInt(DovivurSelectionManager.UnlockedKey(shownThen)));
     }
@@ -147,7 +153,7 @@ public sealed class CharacterSelectionTests : IDisposable
     [Fact]
     public void Next_pages_on_from_an_unlocked_character()
     {
-        Prefs.SetInt("Tiki Taco_adsWatched", 5);
+        Prefs.SetInt("Tiki Taco" + CharacterUnlockPanel.AdsWatchedSuffix, 5);
         Open();
 
         Assert.True(Carousel.nextButton!.Click());
@@ -158,17 +164,17 @@ public sealed class CharacterSelectionTests : IDisposable
     [Fact]
     public void The_special_offer_counts_its_videos_and_unlocks_its_character_at_the_requirement()
     {
-        Prefs.SetInt("Galaxy Gecko_adsWatched", 8);
+        Prefs.SetInt("Galaxy Gecko" + CharacterUnlockPanel.AdsWatchedSuffix, 8);
         Open();
         Assert.Equal("8/10", Offer.videoProgressText!.Text);
 
         ads.WatchVideo(Offer.watchVideoButton!);
         Assert.Equal("9/10", Offer.videoProgressText.Text);
-        Assert.Equal((9, 0), (Prefs.GetInt("Galaxy Gecko_adsWatched"), Prefs.GetInt("Galaxy Gecko")));
+        Assert.Equal((9, 0), (Prefs.GetInt("Galaxy Gecko" + CharacterUnlockPanel.AdsWatchedSuffix), Prefs.GetInt("Galaxy Gecko")));
 
         ads.WatchVideo(Offer.watchVideoButton!);
         Assert.Equal("10/10", Offer.videoProgressText.Text);
-        Assert.Equal((10, 1), (Prefs.GetInt("Galaxy Gecko_adsWatched"), Prefs.GetInt("Galaxy Gecko")));
+        Assert.Equal((10, 1), (Prefs.GetInt("Galaxy Gecko" + CharacterUnlockPanel.AdsWatchedSuffix), Prefs.GetInt("Galaxy Gecko")));
         AssertButtons(Offer.watchVideoButton!, Offer.nextButton!, unlocked: true);
 
         Carousel.PreviousDovivur();
@@ -178,7 +184,7 @@ public sealed class CharacterSelectionTests : IDisposable
     [Fact]
     public void The_special_offer_follows_a_video_counted_in_the_carousel()
     {
-        Prefs.SetInt("Galaxy Gecko_adsWatched", 9);
+        Prefs.SetInt("Galaxy Gecko" + CharacterUnlockPanel.AdsWatchedSuffix, 9);
         Open();
         Carousel.PreviousDovivur();
 

@@ -50,7 +50,7 @@ public sealed class CharacterUnlockTests : IDisposable
         Assert.Equal((0, map.House.places[0].spot!.Transform.Position), (brainrot.spotNumber, brainrot.Transform.Position));
         Assert.False(brainrot.triggerCollider!.ActiveSelf);
         Assert.Equal("Won with videos", map.Character(name).videoCountText!.Text);
-        Assert.Equal((1, 10, 1), (Prefs.GetInt(name), Prefs.GetInt(name + "_adsWatched"), Prefs.GetInt(name + "_unlocked")));
+        Assert.Equal((1, 10, 1), (Prefs.GetInt(name), Prefs.GetInt(name + CharacterUnlockPanel.AdsWatchedSuffix), Prefs.GetInt(name + CharacterUnlockPanel.UnlockedSuffix)));
         AssertEarnsOncePerSecond(brainrot);
         Assert.Equal(1, map.House.places.Count(place => place.isOccupied));
     }
@@ -69,7 +69,7 @@ public sealed class CharacterUnlockTests : IDisposable
 
         Assert.Equal(before + 1, map.VideosRequested);
         Assert.Equal("1/10", map.Panel.watchAdButtonText!.Text);
-        Assert.Equal(1, Prefs.GetInt(name + "_adsWatched"));
+        Assert.Equal(1, Prefs.GetInt(name + CharacterUnlockPanel.AdsWatchedSuffix));
         Assert.Equal(1, map.Character(name).adsWatched);
     }
 
@@ -77,7 +77,7 @@ public sealed class CharacterUnlockTests : IDisposable
     public void In_the_tester_mode_one_tap_unlocks_without_a_video_and_stores_one_more_than_required()
     {
         const string name = "Galaxy Gecko";
-        Prefs.SetInt("Hack", 1);
+        Prefs.SetInt(Menu.HackKey, 1);
         map.WalkUpTo(name);
 
         Assert.True(map.WatchButton.Click());
@@ -86,14 +86,14 @@ public sealed class CharacterUnlockTests : IDisposable
         Assert.Null(map.Mediation.CurrentFullScreenAd);
         Assert.Equal(0, map.VideosRequested);
         Assert.True(map.BrainrotOf(name).inmyhouse);
-        Assert.Equal((1, 11, 1), (Prefs.GetInt(name), Prefs.GetInt(name + "_adsWatched"), Prefs.GetInt(name + "_unlocked")));
+        Assert.Equal((1, 11, 1), (Prefs.GetInt(name), Prefs.GetInt(name + CharacterUnlockPanel.AdsWatchedSuffix), Prefs.GetInt(name + CharacterUnlockPanel.UnlockedSuffix)));
     }
 
     [Fact]
     public void A_count_made_elsewhere_shows_a_quarter_second_after_opening_and_the_next_video_adds_to_it()
     {
         const string name = "Captain Kiwi";
-        Prefs.SetInt(name + "_adsWatched", 4);
+        Prefs.SetInt(name + CharacterUnlockPanel.AdsWatchedSuffix, 4);
 
         map.WalkUpTo(name);
         Assert.Equal("0/10", map.Panel.watchAdButtonText!.Text);
@@ -101,7 +101,7 @@ public sealed class CharacterUnlockTests : IDisposable
         Assert.Equal("4/10", map.Panel.watchAdButtonText.Text);
 
         map.WatchVideo();
-        Assert.Equal(("5/10", 5), (map.Panel.watchAdButtonText.Text, Prefs.GetInt(name + "_adsWatched")));
+        Assert.Equal(("5/10", 5), (map.Panel.watchAdButtonText.Text, Prefs.GetInt(name + CharacterUnlockPanel.AdsWatchedSuffix)));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class CharacterUnlockTests : IDisposable
         {
         }
 
-        Prefs.SetInt("Hack", 1);
+        Prefs.SetInt(Menu.HackKey, 1);
         map.WalkUpTo(name);
         Assert.True(map.WatchButton.Click());
         map.Host.StepSeconds(1);

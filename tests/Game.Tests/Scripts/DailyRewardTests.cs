@@ -173,7 +173,6 @@ public sealed class DailyRewardTests
     [Fact]
     public void Without_an_ad_controller_the_x3_button_does_nothing()
     {
-        AdsFixture.ResetClassWideState();
         using var menu = new DailyMenuFixture();
         menu.StartAt("03-02 10:00");
 

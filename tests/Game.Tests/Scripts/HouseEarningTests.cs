@@ -100,7 +100,7 @@ public sealed class HouseEarningTests : IDisposable
     [Fact]
     public void An_unlocked_stationary_character_is_placed_once_per_load_and_earns_its_income_once_a_second()
     {
-        Prefs.SetInt("Placed", 0);
+        Prefs.SetInt(Brainrot.PlacedKey, 0);
         Prefs.SetInt("Unlocked", 1);
         var unlocked = lane.AddBrainrot("Unlocked", 100, 10, isAI: true);
         var other = lane.AddBrainrot("Other", 100, 10, isAI: true);
@@ -110,7 +110,7 @@ public sealed class HouseEarningTests : IDisposable
 
         Assert.True(unlocked.ReachedPointC);
         Assert.False(other.ReachedPointC);
-        Assert.Equal(1, Prefs.GetInt("Placed"));
+        Assert.Equal(1, Prefs.GetInt(Brainrot.PlacedKey));
         Assert.Equal(10, unlocked.generatedMoney);
         lane.StepSeconds(1);
         Assert.Equal(20, unlocked.generatedMoney);

@@ -16,7 +16,6 @@ public sealed class HudClearanceTests : IDisposable
 
     public HudClearanceTests()
     {
-        (UIManager.instance, PriceManager.instance) = (null, null);
         ui = HudPrefab.Create(ads.World, MenuScene.Name);
         column = ui.SceneObject.FindChild(HudPrefab.ColumnName)!;
     }

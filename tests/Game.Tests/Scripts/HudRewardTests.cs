@@ -12,8 +12,6 @@ public sealed class HudRewardTests : IDisposable
 
     public HudRewardTests()
     {
-        UIManager.instance = null;
-        Player.instance = null;
         hud = ads.World.CreateObject("HUD").AddComponent<UIManager>();
         ads.StepFrame();
     }
@@ -56,7 +54,6 @@ public sealed class HudRewardTests : IDisposable
     [Fact]
     public void A_paid_lock_engages_only_when_its_video_was_watched_to_the_end()
     {
-        MyHouse.instance = null;
         var house = ads.World.CreateObject("House").AddComponent<MyHouse>();
         house.myHouseLock = ads.World.CreateObject("Barrier");
         house.myHouseLock.SetActive(false);

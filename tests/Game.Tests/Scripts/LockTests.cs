@@ -16,7 +16,6 @@ public sealed class LockTests : IDisposable
 
     public LockTests()
     {
-        MyHouse.instance = null;
         host = GameHost.Create(moreScenes: scenes => scenes.Register("Lock", world =>
         {
             var house = world.CreateObject("House").AddComponent<MyHouse>();

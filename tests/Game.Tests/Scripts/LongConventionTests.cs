@@ -1,16 +1,21 @@
 using Game.Scripts;
+using Platform.Engine.Core;
 using Platform.Engine.Storage;
 
 namespace Game.Tests.Scripts;
 
-public sealed class LongConventionTests
+public sealed class LongConventionTests : IDisposable
 {
     private readonly PreferenceStore store = PreferenceStore.InMemory();
+    private readonly World world;
 
     public LongConventionTests()
     {
-        Prefs.Store = store;
+        // The long convention's calls are class-wide: they reach the store of the world made here.
+        world = new World(new WorldSettings { Store = store });
     }
+
+    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData(0L, 0, 0)]
@@ -22,11 +27,11 @@ public sealed class LongConventionTests
     [InlineData(-4_294_967_297L, -1, -2)]
     public void A_long_is_two_int_entries_that_read_back_whole(long value, int low, int high)
     {
-        RCC_PlayerPrefsX.SetLong("PlayerCurrency", value);
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, value);
 
-        Assert.Equal((low, high), (store.GetInt("PlayerCurrency_lowBits"), store.GetInt("PlayerCurrency_highBits")));
-        Assert.False(store.HasKey("PlayerCurrency"));
-        Assert.Equal(value, RCC_PlayerPrefsX.GetLong("PlayerCurrency"));
+        Assert.Equal((low, high), (store.GetInt(PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix), store.GetInt(PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix)));
+        Assert.False(store.HasKey(PriceManager.CurrencyKey));
+        Assert.Equal(value, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
         RCC_PlayerPrefsX.SplitLong(value, out var splitLow, out var splitHigh);
         Assert.Equal((low, high), (splitLow, splitHigh));
     }
@@ -34,21 +39,21 @@ public sealed class LongConventionTests
     [Fact]
     public void Missing_halves_come_from_zero_or_from_the_default_half_by_half()
     {
-        Assert.Equal(0L, RCC_PlayerPrefsX.GetLong("PlayerCurrency"));
-        Assert.Equal((7L << 32) + 9, RCC_PlayerPrefsX.GetLong("PlayerCurrency", (7L << 32) + 9));
+        Assert.Equal(0L, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.Equal((7L << 32) + 9, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey, (7L << 32) + 9));
 
-        store.SetInt("PlayerCurrency_lowBits", 5);
-        Assert.Equal(5L, RCC_PlayerPrefsX.GetLong("PlayerCurrency"));
-        Assert.Equal((7L << 32) + 5, RCC_PlayerPrefsX.GetLong("PlayerCurrency", (7L << 32) + 9));
+        store.SetInt(PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix, 5);
+        Assert.Equal(5L, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
+        Assert.Equal((7L << 32) + 5, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey, (7L << 32) + 9));
     }
 
     [Fact]
     public void An_int_under_the_bare_key_is_a_different_entry()
     {
-        store.SetInt("PlayerCurrency", 42);
-        RCC_PlayerPrefsX.SetLong("PlayerCurrency", 7);
+        store.SetInt(PriceManager.CurrencyKey, 42);
+        RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 7);
 
-        Assert.Equal(42, store.GetInt("PlayerCurrency"));
-        Assert.Equal(7L, RCC_PlayerPrefsX.GetLong("PlayerCurrency"));
+        Assert.Equal(42, store.GetInt(PriceManager.CurrencyKey));
+        Assert.Equal(7L, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
     }
 }

@@ -13,7 +13,6 @@ public sealed class MenuTests : IDisposable
 
     public MenuTests()
     {
-        AudioManager.instance = null;
         LoadMenu();
     }
 

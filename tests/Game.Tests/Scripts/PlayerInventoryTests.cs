@@ -1,5 +1,5 @@
+using Game.Data;
 using Game.Prefabs;
-using Game.Scenes;
 using Game.Scripts;
 using Game.Tests.Support;
 

@@ -15,7 +15,6 @@ public sealed class SettingsAndAudioTests : IDisposable
 
     public SettingsAndAudioTests()
     {
-        AudioManager.instance = null;
         host = GameHost.Create(moreScenes: scenes => scenes.Register("Settings", world =>
         {
             settings = world.CreateObject("Settings").AddComponent<SettingsManager>();

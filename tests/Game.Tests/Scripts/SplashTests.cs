@@ -14,19 +14,19 @@ public class SplashTests
         using var host = GameHost.Create();
         host.World.LoadSceneNow(SplashScene.Name);
         host.StepFrame();
-        Assert.Equal((1000L, 1, 1), (RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey), Prefs.GetInt("FirseSession"), Prefs.GetInt("SessionNumber")));
+        Assert.Equal((1000L, 1, 1), (RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey), Prefs.GetInt(Splash.StartingMoneyGivenKey), Prefs.GetInt(Splash.SessionNumberKey)));
 
         RCC_PlayerPrefsX.SetLong(PriceManager.CurrencyKey, 40);
-        Prefs.SetFloat("SoundVolume", 0.2f);
-        Prefs.SetFloat("MusicVolume", 0f);
-        Prefs.SetFloat("Sensitivity", 0.9f);
-        Prefs.SetInt("LastReached", 6);
+        Prefs.SetFloat(SettingsManager.SoundKey, 0.2f);
+        Prefs.SetFloat(SettingsManager.MusicKey, 0f);
+        Prefs.SetFloat(SettingsManager.SensitivityKey, 0.9f);
+        Prefs.SetInt(Brainrot.LastReachedKey, 6);
         host.World.LoadSceneNow(SplashScene.Name);
         host.StepFrame();
 
         Assert.Equal(40, RCC_PlayerPrefsX.GetLong(PriceManager.CurrencyKey));
-        Assert.Equal((1f, 1f, 0.5f), (Prefs.GetFloat("SoundVolume"), Prefs.GetFloat("MusicVolume"), Prefs.GetFloat("Sensitivity")));
-        Assert.Equal((0, 2), (Prefs.GetInt("LastReached"), Prefs.GetInt("SessionNumber")));
+        Assert.Equal((1f, 1f, 0.5f), (Prefs.GetFloat(SettingsManager.SoundKey), Prefs.GetFloat(SettingsManager.MusicKey), Prefs.GetFloat(SettingsManager.SensitivityKey)));
+        Assert.Equal((0, 2), (Prefs.GetInt(Brainrot.LastReachedKey), Prefs.GetInt(Splash.SessionNumberKey)));
         Assert.Single(host.Session.Memory.Messages(LogLevel.Information), line => line == "First run: the wallet starts with $1000.");
     }
 

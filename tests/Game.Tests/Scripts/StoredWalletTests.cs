@@ -13,8 +13,8 @@ namespace Game.Tests.Scripts;
 /// </summary>
 public sealed class StoredWalletTests : IDisposable
 {
-    private const string Low = "PlayerCurrency_lowBits";
-    private const string High = "PlayerCurrency_highBits";
+    private const string Low = PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix;
+    private const string High = PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix;
 
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("stored-wallet").FullName;
 
@@ -64,7 +64,7 @@ public sealed class StoredWalletTests : IDisposable
 
     private void WriteStore(string rows)
     {
-        PreferenceStore.Open(dataDirectory, new Log()).Dispose();
+        PreferenceStore.Open(dataDirectory, new Log(), fileId: GameName.StoreFileId).Dispose();
         using var connection = Connect();
         using var command = connection.CreateCommand();
         command.CommandText = $"INSERT INTO prefs VALUES {rows}";

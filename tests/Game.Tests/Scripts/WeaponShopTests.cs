@@ -20,7 +20,6 @@ public sealed class WeaponShopTests : IDisposable
 
     public WeaponShopTests()
     {
-        (UIManager.instance, PriceManager.instance) = (null, null);
         hud = HudPrefab.Create(ads.World, MenuScene.Name).SceneObject;
         shop = hud.GetComponentInChildren<WeaponSelectionUI>(includeInactive: true)!;
     }
@@ -75,15 +74,15 @@ public sealed class WeaponShopTests : IDisposable
         {
             WatchVideo();
             AssertShows($"{watched}/{required}", "COINS 2500");
-            Assert.Equal(0, Prefs.GetInt("ItemUnlocked_Hammer"));
+            Assert.Equal(0, Prefs.GetInt(PlayerInventory.UnlockedKey("Hammer")));
         }
 
         WatchVideo();
 
         var counted = Math.Max(required, 1);
         AssertShows($"{counted}/{required}", "UNLOCKED");
-        Assert.Equal((1, counted), (Prefs.GetInt("ItemUnlocked_Hammer"), Prefs.GetInt("Hammer_VideosWatched")));
-        Assert.Equal((0, 0), (Prefs.GetInt("ItemUnlocked_Spiked Club"), Prefs.GetInt("ItemUnlocked_Trident")));
+        Assert.Equal((1, counted), (Prefs.GetInt(PlayerInventory.UnlockedKey("Hammer")), Prefs.GetInt(WeaponSelectionUI.VideosWatchedKey("Hammer"))));
+        Assert.Equal((0, 0), (Prefs.GetInt(PlayerInventory.UnlockedKey("Spiked Club")), Prefs.GetInt(PlayerInventory.UnlockedKey("Trident"))));
         Assert.Single(ads.Lines, line => line == "Unlocked via videos: Hammer");
         Assert.True(shop.nextButton!.Click());
         Assert.Equal("Spiked Club", Shown);
@@ -95,15 +94,15 @@ public sealed class WeaponShopTests : IDisposable
     public void A_reward_counts_for_the_weapon_shown_when_it_arrives_and_nothing_for_one_already_unlocked(bool spikedClubUnlocked)
     {
         var counted = !spikedClubUnlocked;
-        Prefs.SetInt("ItemUnlocked_Spiked Club", spikedClubUnlocked ? 1 : 0);
-        Prefs.SetInt("Spiked Club_VideosWatched", 2);
+        Prefs.SetInt(PlayerInventory.UnlockedKey("Spiked Club"), spikedClubUnlocked ? 1 : 0);
+        Prefs.SetInt(WeaponSelectionUI.VideosWatchedKey("Spiked Club"), 2);
         Open();
 
         WatchVideo(whileTheAdIsUp: () => shop.OnRightClicked());
 
         Assert.Equal("Spiked Club", Shown);
-        Assert.Equal(counted ? 3 : 2, Prefs.GetInt("Spiked Club_VideosWatched"));
-        Assert.False(Prefs.HasKey("Hammer_VideosWatched"));
+        Assert.Equal(counted ? 3 : 2, Prefs.GetInt(WeaponSelectionUI.VideosWatchedKey("Spiked Club")));
+        Assert.False(Prefs.HasKey(WeaponSelectionUI.VideosWatchedKey("Hammer")));
         AssertShows(counted ? "3/4" : "2/4", counted ? "COINS 6000" : "UNLOCKED");
     }
 
@@ -114,20 +113,20 @@ public sealed class WeaponShopTests : IDisposable
     {
         if (beforeTheShopOpened)
         {
-            Prefs.SetInt("ItemUnlocked_Trident", 1);
+            Prefs.SetInt(PlayerInventory.UnlockedKey("Trident"), 1);
         }
 
         Open();
         if (!beforeTheShopOpened)
         {
-            Prefs.SetInt("ItemUnlocked_Trident", 1);
+            Prefs.SetInt(PlayerInventory.UnlockedKey("Trident"), 1);
         }
 
         shop.OnLeftClicked();
 
         Assert.Equal("Trident", Shown);
         AssertShows("0/5", "UNLOCKED");
-        Assert.False(Prefs.HasKey("Trident_VideosWatched"));
+        Assert.False(Prefs.HasKey(WeaponSelectionUI.VideosWatchedKey("Trident")));
     }
 
     [Fact]
@@ -135,11 +134,11 @@ public sealed class WeaponShopTests : IDisposable
     {
         Wallet = 10_000;
         Open();
-        Prefs.SetInt("ItemUnlocked_Trident", 1);
+        Prefs.SetInt(PlayerInventory.UnlockedKey("Trident"), 1);
 
         shop.OnBuyWithCoins();
 
-        Assert.Equal([1, 0, 1], shop.weapons.Select(weapon => Prefs.GetInt("ItemUnlocked_" + weapon.weaponName)));
+        Assert.Equal([1, 0, 1], shop.weapons.Select(weapon => Prefs.GetInt(PlayerInventory.UnlockedKeyPrefix + weapon.weaponName)));
     }
 
     [Theory]
@@ -156,7 +155,7 @@ public sealed class WeaponShopTests : IDisposable
         shop.OnBuyWithCoins();
 
         Assert.Equal(bought ? whenBought - 2_500 : whenBought, Wallet);
-        Assert.Equal(bought ? 1 : 0, Prefs.GetInt("ItemUnlocked_Hammer"));
+        Assert.Equal(bought ? 1 : 0, Prefs.GetInt(PlayerInventory.UnlockedKey("Hammer")));
         AssertShows("0/3", bought ? "UNLOCKED" : "COINS 2500");
         Assert.Equal(bought ? [FormattableString.Invariant($"Money -2,500 (bought Hammer); now {whenBought - 2_500}"), "Unlocked with coins: Hammer"] : [Refused], ads.Lines);
     }
@@ -172,7 +171,7 @@ public sealed class WeaponShopTests : IDisposable
         shop.OnBuyWithCoins();
 
         Assert.Equal(4_000, Wallet);
-        Assert.Equal([0, 1, 0], shop.weapons.Select(weapon => Prefs.GetInt("ItemUnlocked_" + weapon.weaponName)));
+        Assert.Equal([0, 1, 0], shop.weapons.Select(weapon => Prefs.GetInt(PlayerInventory.UnlockedKeyPrefix + weapon.weaponName)));
         Assert.Equal(["Money -6,000 (bought Spiked Club); now 4,000", "Unlocked with coins: Spiked Club", Refused], ads.Lines);
     }
 
@@ -194,7 +193,7 @@ public sealed class WeaponShopTests : IDisposable
 
         Assert.Equal(5_000_000_000, Wallet);
         Assert.False(shop.Current.isUnlocked);
-        Assert.False(Prefs.HasKey("ItemUnlocked_Hammer"));
+        Assert.False(Prefs.HasKey(PlayerInventory.UnlockedKey("Hammer")));
         var line = Assert.Single(ads.Log.Entries);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains($"\"{price}\"", line.Message, StringComparison.Ordinal);
@@ -205,8 +204,8 @@ public sealed class WeaponShopTests : IDisposable
     public void The_purchase_button_is_shown_after_every_refresh_exactly_while_the_weapon_is_locked()
     {
         Wallet = 10_000;
-        Prefs.SetInt("ItemUnlocked_Trident", 1);
-        Prefs.SetInt("Spiked Club_VideosWatched", 3);
+        Prefs.SetInt(PlayerInventory.UnlockedKey("Trident"), 1);
+        Prefs.SetInt(WeaponSelectionUI.VideosWatchedKey("Spiked Club"), 3);
         var refreshes = new (Action Refresh, string Label)[]
         {
             (Open, "COINS 2500"),
@@ -233,7 +232,7 @@ public sealed class WeaponShopTests : IDisposable
     [Fact]
     public void A_locked_weapons_price_is_written_on_its_purchase_button_beside_Watch_video_and_an_unlocked_one_reads_UNLOCKED_over_Next()
     {
-        Prefs.SetInt("ItemUnlocked_Trident", 1);
+        Prefs.SetInt(PlayerInventory.UnlockedKey("Trident"), 1);
         Open();
         var panel = shop.SceneObject.GetComponent<UiImage>()!.Bounds;
 

@@ -22,8 +22,6 @@ public sealed class AvatarFixture : IDisposable
 {
     public AvatarFixture(string? avatar = null, string? time = null)
     {
-        AdsFixture.ResetClassWideState();
-        (MyHouse.instance, Player.instance, UIManager.instance, AIStealingManager.instance) = (null, null, null, null);
         Host = GameHost.Create();
         Choose(Menu.AvatarKey, avatar);
         Choose(Menu.TimeKey, time);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Prefabs;
 using Game.Scripts;
-using Platform.Engine.App;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Hosting;

@@ -28,7 +28,6 @@ public sealed class ItemsFixture : IDisposable
 
     public ItemsFixture(Action<PreferenceStore>? beforeStart = null)
     {
-        AdsFixture.ResetClassWideState();
         Host = GameHost.Create(dataDirectory, scenes => scenes.Register(SceneName, Build));
         AdServicesInstaller.Install(World, Settings);
         beforeStart?.Invoke(Host.Store());

@@ -17,10 +17,6 @@ public sealed class LaneFixture : IDisposable
 {
     public LaneFixture()
     {
-        MyHouse.instance = null;
-        AIStealingManager.instance = null;
-        UIManager.instance = null;
-        PriceManager.instance = null;
         Host = GameHost.Create(moreScenes: scenes => scenes.Register("Lane", Build));
         Host.World.LoadSceneNow("Lane");
     }

@@ -21,11 +21,6 @@ public sealed class OpponentFixture : IDisposable
 
     public OpponentFixture(double frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
-        MyHouse.instance = null;
-        AIStealingManager.instance = null;
-        UIManager.instance = null;
-        Player.instance = null;
-        PriceManager.instance = null;
         Host = GameHost.Create(moreScenes: scenes => scenes.Register("Opponents", Build), frameSeconds: frameSeconds);
         Host.World.LoadSceneNow("Opponents");
         Host.StepFrame();

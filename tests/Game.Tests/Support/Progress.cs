@@ -31,7 +31,7 @@ public readonly record struct Progress(long Wallet, long HouseValue, long Piles)
     {
         using var connection = new SqliteConnection($"Data Source={Path.Combine(dataDirectory, "prefs.db")};Mode=ReadOnly;Pooling=False");
         connection.Open();
-        var wallet = (Int("PlayerCurrency_highBits") << 32) | (uint)Int("PlayerCurrency_lowBits");
+        var wallet = (Int(PriceManager.CurrencyKey + RCC_PlayerPrefsX.HighSuffix) << 32) | (uint)Int(PriceManager.CurrencyKey + RCC_PlayerPrefsX.LowSuffix);
         var objects = JsonNode.Parse(Text($"SELECT state FROM saved_scenes WHERE scene = '{GameplayScene.Name}'") ?? "{}")?["objects"] as JsonObject;
         var keys = world.FindComponent<AutoSaveManager>()!.SavedObjects.ToDictionary(entry => entry.Target, entry => entry.Key);
         long value = 0, piles = 0;

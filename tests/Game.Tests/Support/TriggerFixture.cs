@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Data;
 using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.AdsScripts;
+using Game.Data;
 using Game.Prefabs;
 using Game.Scenes;
 using Game.Scripts;
@@ -29,8 +30,6 @@ public sealed class UnlockFixture : IDisposable
     public UnlockFixture(int placeCount = 3)
     {
         this.placeCount = placeCount;
-        AdsFixture.ResetClassWideState();
-        (MyHouse.instance, Player.instance, UIManager.instance, AIStealingManager.instance) = (null, null, null, null);
         Host = GameHost.Create(moreScenes: scenes => scenes.Register("Unlock", Build));
         AdServicesInstaller.Install(World, Settings);
         World.LoadSceneNow("Unlock");

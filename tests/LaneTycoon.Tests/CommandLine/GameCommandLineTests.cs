@@ -1,6 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using Game.Scenes;
 using LaneTycoon.CommandLine;
+using LaneTycoon.TestScenes;
+using Platform.Engine.Core;
 using Platform.Engine.Hosting;
 
 namespace LaneTycoon.Tests.CommandLine;
@@ -8,7 +11,7 @@ namespace LaneTycoon.Tests.CommandLine;
 public sealed class GameCommandLineTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("game-command-line").FullName;
-    private readonly GameCommandLine commandLine = new();
+    private readonly GameCommandLine commandLine = new(GameScenes.Register);
 
     private string Script => Path.Combine(directory, "run.txt");
 
@@ -24,12 +27,12 @@ public sealed class GameCommandLineTests : IDisposable
             "--data-dir", "d", "--seconds", "2.5", "--frames", "10", "--scene", "Menu", "--screenshot", "s.png", "--script", Script,
             "--memory-mb", "512", "--seed", "-7", "--window-size", "500x700", "--remote-config", "https://config.example/lane.json",
         ];
-        var line = commandLine.Parse([.. Joined(withValues, equalsSign), "--offline", "--headless", "--diagnostics"]);
+        var line = commandLine.Parse([.. Joined(withValues, equalsSign), "--offline", "--headless", "--diagnostics", "--verbose"]);
 
         Assert.Empty(line.Errors);
         var settings = commandLine.Settings(line);
         Assert.Equal(("d", 2.5, 10L, "Menu", "s.png", Script), (settings.DataDirectory, settings.Seconds, settings.Frames, settings.Scene, settings.ScreenshotFile, settings.ScriptFile));
-        Assert.Equal((true, 512, -7, true, true), (settings.Offline, settings.MemoryMegabytes, settings.Seed, settings.Headless, settings.Diagnostics));
+        Assert.Equal((true, 512, -7, true, true, true), (settings.Offline, settings.MemoryMegabytes, settings.Seed, settings.Headless, settings.Diagnostics, settings.Verbose));
         Assert.Equal((500, 700), settings.WindowSize);
         Assert.Equal(new Uri("https://config.example/lane.json"), settings.RemoteConfigAddress);
     }
@@ -41,7 +44,7 @@ public sealed class GameCommandLineTests : IDisposable
 
         Assert.Equal(DataFolder.ForThisMachine(), settings.DataDirectory);
         Assert.Equal(("Lane Tycoon", "lane-tycoon.log"), (settings.Title, settings.LogFileName));
-        Assert.Equal((HostSettings.DefaultWindowSize, null, null, false), (settings.WindowSize, settings.Scene, settings.RemoteConfigAddress, settings.Headless));
+        Assert.Equal((HostSettings.DefaultWindowSize, null, null, false, false), (settings.WindowSize, settings.Scene, settings.RemoteConfigAddress, settings.Headless, settings.Verbose));
     }
 
     [Theory]
@@ -58,6 +61,8 @@ public sealed class GameCommandLineTests : IDisposable
     [InlineData("--data-dir", "")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--scene", "menu")]
+    [InlineData("--scene", "Showcase")]
+    [InlineData("--scene", "CharacterDemo")]
     [InlineData("--script", "no-such-script.txt")]
     [InlineData("--window-size", "1280")]
     [InlineData("--window-size", "1280x")]
@@ -80,6 +85,29 @@ public sealed class GameCommandLineTests : IDisposable
         Assert.Contains(args[^1], string.Join('\n', line.Errors.Select(error => error.Message)));
     }
 
+    /// <summary>Each limit's last value taken and first refused: the message says the rule the value broke, in the limit's own figures.</summary>
+    [Theory]
+    [InlineData("--seconds", "0.001", "0")]
+    [InlineData("--seconds", "1000000000", "1e9")]
+    [InlineData("--seconds", "2147483647", "2147483647.5")]
+    [InlineData("--frames", "1", "0")]
+    [InlineData("--frames", "2147483647", "99999999999")]
+    [InlineData("--memory-mb", "2147483647", "2147483648")]
+    [InlineData("--seed", "-2147483648", "-2147483649")]
+    [InlineData("--seed", "2147483647", "2147483648")]
+    public void A_value_past_its_limit_is_refused_with_the_limits_the_reading_keeps(string option, string lastTaken, string firstRefused)
+    {
+        var rule = option switch
+        {
+            "--seconds" => "a number above 0 and at most 2147483647, in digits with an optional decimal point (like 90 or 2.5)",
+            "--seed" => "a whole number from -2147483648 to 2147483647",
+            _ => "a whole number from 1 to 2147483647",
+        };
+
+        Assert.Empty(commandLine.Parse([option, lastTaken]).Errors);
+        Assert.Equal([$"{option} needs {rule}, not \"{firstRefused}\"."], commandLine.Parse([option, firstRefused]).Errors.Select(error => error.Message));
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -89,10 +117,26 @@ public sealed class GameCommandLineTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.StartsWith("Description:", output.TrimStart());
-        foreach (var option in new[] { "--data-dir", "--seconds", "--frames", "--scene", "--screenshot", "--script", "--window-size", "--headless", "--offline", "--remote-config", "--diagnostics", "--memory-mb", "--seed", "--help" })
+        foreach (var option in new[] { "--data-dir", "--seconds", "--frames", "--scene", "--screenshot", "--script", "--window-size", "--headless", "--offline", "--remote-config", "--diagnostics", "--verbose", "--memory-mb", "--seed", "--help" })
         {
             Assert.Contains(option, output);
         }
+    }
+
+    /// <summary>The shipped game offers its own scenes; the test scenes' program adds the scenes made for tests.</summary>
+    [Theory]
+    [InlineData(false, "Splash, Menu, Gameplay")]
+    [InlineData(true, "Splash, Menu, Gameplay, Showcase, CharacterDemo")]
+    public void The_help_names_every_scene_the_program_can_start_in_and_the_first(bool withTestScenes, string scenes)
+    {
+        Action<SceneRegistry> register = withTestScenes ? ExtraScenes.RegisterWithTheGames : GameScenes.Register;
+        var program = new GameCommandLine(register);
+        using var output = new StringWriter();
+
+        program.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+
+        Assert.Contains($"Start in the scene NAME, one of {scenes} (default Splash).", output.ToString());
+        Assert.All(scenes.Split(", "), scene => Assert.Equal(scene, program.Settings(program.Parse(["--scene", scene])).Scene));
     }
 
     [Fact]
@@ -106,7 +150,7 @@ public sealed class GameCommandLineTests : IDisposable
 
     [Theory]
     [InlineData("[suggest:5]", "--sce", "--scene")]
-    [InlineData("[suggest:8]", "--scene ", "CharacterDemo Gameplay Menu Showcase Splash")]
+    [InlineData("[suggest:8]", "--scene ", "Gameplay Menu Splash")]
     public void The_completion_directive_offers_the_options_and_the_scenes(string directive, string typed, string offered)
     {
         var (exitCode, output, _) = Invoke(directive, typed);

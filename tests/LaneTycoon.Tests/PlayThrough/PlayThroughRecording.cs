@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game;
 using Game.Scenes;
 using Game.Scripts;
 using Game.Scripts.Opponents;
@@ -29,12 +30,13 @@ public static class PlayThroughRecording
     private static readonly string[] StoryMarks =
         ["First run", "Bought ", "Sold ", "Collected ", " stole ", "Took ", "Carried ", "The house ", "Claimed ", "Item ", "Unlocked "];
 
-    private static readonly Vector3 BesideTheLane = new(0, 0, 11);
-    private static readonly Vector3 OnThePath = new(0, 0, 2);
-    private static readonly Vector3 InTheHouse = GameplayScene.HouseCenter + new Vector3(0, 0, 2);
-    private static readonly Vector3 InFrontOfTheFirstPlaces = GameplayScene.HouseCenter + new Vector3(-12.4f, 0, 3);
+    /// <summary>The player's way between the house and the lane, and the spot in front of the house's first places.</summary>
+    internal static readonly Vector3 BesideTheLane = new(0, 0, 11);
+    internal static readonly Vector3 OnThePath = new(0, 0, 2);
+    internal static readonly Vector3 InTheHouse = GameplayScene.HouseCenter + new Vector3(0, 0, 2);
+    internal static readonly Vector3 InFrontOfTheFirstPlaces = GameplayScene.HouseCenter + new Vector3(-12.4f, 0, 3);
 
-    public static HostSettings Options(string dataDirectory) => new() { DataDirectory = dataDirectory, Seed = Seed };
+    public static HostSettings Options(string dataDirectory) => new() { DataDirectory = dataDirectory, Seed = Seed, StoreFileId = GameName.StoreFileId };
 
     /// <summary>The lines of the log that tell the story: what the player did and what happened to the house.</summary>
     public static IEnumerable<string> Story(IEnumerable<string> lines) => lines.Where(line => StoryMarks.Any(mark => line.Contains(mark, StringComparison.Ordinal)));

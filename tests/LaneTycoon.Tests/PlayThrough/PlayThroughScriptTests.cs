@@ -13,7 +13,6 @@ namespace LaneTycoon.Tests.PlayThrough;
 /// launch replayed in this process through the window's own input path, the second launch run as
 /// the built game in a real window on the same data directory.
 /// </summary>
-[Collection(InProcessGame.Name)]
 public sealed partial class PlayThroughScriptTests : IDisposable
 {
     private readonly string directory = Directory.CreateTempSubdirectory("play-through-script").FullName;
@@ -95,7 +94,7 @@ public sealed partial class PlayThroughScriptTests : IDisposable
     {
         using var store = StoreFile.Open(Path.Combine(dataDirectory, StoreFile.FileName));
         using var command = store.CreateCommand();
-        command.CommandText = "SELECT group_concat(key || '=' || value, ' ') FROM (SELECT key, value FROM prefs WHERE key IN ('FirseSession', 'DailyReward_Day', 'DailyReward_Date', 'DailyReward_Claimed') OR key LIKE 'ItemUnlocked_%' OR key LIKE 'GuideDone_%' ORDER BY key)";
+        command.CommandText = $"SELECT group_concat(key || '=' || value, ' ') FROM (SELECT key, value FROM prefs WHERE key IN ('{Splash.StartingMoneyGivenKey}', '{DailyRewardSystem.DayKey}', '{DailyRewardSystem.DateKey}', '{DailyRewardSystem.ClaimedKey}') OR key LIKE '{PlayerInventory.UnlockedKeyPrefix}%' OR key LIKE '{FirstSessionGuide.DoneKeyPrefix}%' ORDER BY key)";
         return (StoreFile.ReadWallet(store), HouseState.Brainrots(SavedHouse.ReadSavedScene(store)), (string)command.ExecuteScalar()!);
     }
 

@@ -34,7 +34,7 @@ public sealed class AnotherUserTheoryAttribute : TheoryAttribute
             return "Only root can start the game as another user; as this user, its own folders are the test.";
         }
 
-        if (!GameProcess.OnPath("setpriv"))
+        if (!RequiredTool.OnPath("setpriv"))
         {
             return "No setpriv: the game cannot be started as another user here.";
         }

@@ -4,19 +4,16 @@ namespace LaneTycoon.Tests.Support;
 
 /// <summary>
 /// Runs the built game (or the crash loop, which runs it in turn, or the soak) as its own process. A window
-/// needs a display: the one this process has, else a virtual one through <c>xvfb-run</c>; with
-/// neither, window tests are skipped. Every run has a timeout: a process still running then is
-/// killed with all its children, and the test fails with what it printed so far.
+/// opens where <see cref="WindowDisplay"/> says: each run on a virtual display of its own. Every run
+/// has a timeout, stretched on a loaded machine (<see cref="Patience"/>): a process still running
+/// then is killed with all its children, and the test fails with what it printed so far.
 /// </summary>
 public static class GameProcess
 {
-    public const string XvfbScreen = "-screen 0 1280x720x24";
-
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(90);
 
-    public static readonly string? NoDisplayReason = FindNoDisplayReason();
-
     private const string Game = "LaneTycoon.dll";
+    private const string TestScenes = "TestScenes.dll";
     private const string CrashLoop = "CrashLoop.dll";
     private const string Soak = "Soak.dll";
 
@@ -27,11 +24,15 @@ public static class GameProcess
     public static Result Run(TimeSpan timeout, bool needsWindow, params string[] arguments) =>
         Start(Game, needsWindow, display: null, timeout, arguments);
 
+    /// <summary>Runs the test scenes' program (tests/TestScenes) in its window: the game with the scenes made for tests, such as the showcase.</summary>
+    public static Result RunTestScenes(params string[] arguments) =>
+        Start(TestScenes, needsWindow: true, display: null, DefaultTimeout, arguments);
+
     /// <summary>Runs the game on <paramref name="display"/> as its DISPLAY; the empty text: none, as on a machine without one.</summary>
     public static Result RunOnDisplay(string display, params string[] arguments) =>
         Start(Game, needsWindow: false, display, DefaultTimeout, arguments);
 
-    /// <summary>Runs the crash loop (tests/CrashLoop): its game windows share this run's display.</summary>
+    /// <summary>Runs the crash loop (tests/CrashLoop): its game windows share the display of this run alone.</summary>
     public static Result RunCrashLoop(TimeSpan timeout, params string[] arguments) =>
         Start(CrashLoop, needsWindow: true, display: null, timeout, arguments);
 
@@ -44,19 +45,22 @@ public static class GameProcess
         Start(Soak, needsWindow: false, display: null, timeout, arguments);
 
     /// <summary>
-    /// Runs a bash script on the window tests' display, handed the path of the built game (run it
-    /// with <c>dotnet</c>) and then <paramref name="arguments"/>: a script drives the game there as a
+    /// Runs a bash script on a display of its own, handed the path of the built game (run it with
+    /// <c>dotnet</c>) and then <paramref name="arguments"/>: a script drives the game there as a
     /// player would, through the display's own input (xdotool).
     /// </summary>
     public static Result RunDriver(string script, TimeSpan timeout, params string[] arguments) =>
         Start(script, needsWindow: true, display: null, timeout, [Path.Combine(AppContext.BaseDirectory, Game), .. arguments], launcher: "bash");
 
-    /// <summary>Writes <paramref name="driver"/> into <paramref name="directory"/> and runs it on the game with the data directory beside it; the run must end well.</summary>
+    /// <summary>
+    /// Writes <paramref name="driver"/>, after the <see cref="DriverScript.Functions"/> it may use, into
+    /// <paramref name="directory"/> and runs it on the game with the data directory beside it; the run must end well.
+    /// </summary>
     public static Result RunDriverIn(string directory, string driver, out string dataDirectory)
     {
         var script = Path.Combine(directory, "drive.sh");
         dataDirectory = Path.Combine(directory, "data");
-        File.WriteAllText(script, driver);
+        File.WriteAllText(script, DriverScript.Functions + driver);
         var run = RunDriver(script, DefaultTimeout, dataDirectory);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         return run;
@@ -72,7 +76,7 @@ public static class GameProcess
     /// <summary>Starts the game without a window and leaves it running; the caller stops it (or its timeout does).</summary>
     public static RunningGame StartHeadless(Launch launch, params string[] arguments)
     {
-        var start = StartInfo(null, Game, underXvfb: false, ["--headless", .. arguments]);
+        var start = StartInfo(null, Game, ["--headless", .. arguments]);
         if (launch.User is { } user)
         {
             // setpriv runs dotnet, and so the game, as that user and group, with no other groups.
@@ -104,7 +108,12 @@ public static class GameProcess
     /// <param name="display">The DISPLAY to run on instead of this run's; the empty text: none.</param>
     private static Result Start(string program, bool needsWindow, string? display, TimeSpan timeout, string[] arguments, string? launcher = null)
     {
-        var start = StartInfo(launcher, program, needsWindow && !HasDisplay(), arguments);
+        var start = StartInfo(launcher, program, arguments);
+        return needsWindow ? WindowDisplay.ForThisRun.Run(window => RunOn(start, window, timeout)) : RunOn(start, display, timeout);
+    }
+
+    private static Result RunOn(ProcessStartInfo start, string? display, TimeSpan timeout)
+    {
         if (display == "")
         {
             start.Environment.Remove("DISPLAY");
@@ -118,25 +127,17 @@ public static class GameProcess
         return process.WaitForExit(timeout);
     }
 
-    /// <summary>The program (a built assembly run by dotnet, or what <paramref name="launcher"/> runs), under xvfb-run when asked.</summary>
-    private static ProcessStartInfo StartInfo(string? launcher, string program, bool underXvfb, string[] arguments)
+    /// <summary>The program: a built assembly run by dotnet, or what <paramref name="launcher"/> runs.</summary>
+    private static ProcessStartInfo StartInfo(string? launcher, string program, string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         launcher ??= dotnet;
-        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : launcher)
+        var start = new ProcessStartInfo(launcher)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (underXvfb)
-        {
-            foreach (var argument in new[] { "-a", "-s", XvfbScreen, launcher })
-            {
-                start.ArgumentList.Add(argument);
-            }
-        }
-
         start.ArgumentList.Add(launcher == dotnet ? Path.Combine(AppContext.BaseDirectory, program) : program);
         foreach (var argument in arguments)
         {
@@ -144,21 +145,5 @@ public static class GameProcess
         }
 
         return start;
-    }
-
-    /// <summary>Whether <paramref name="name"/> is a program on the PATH.</summary>
-    public static bool OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(directory => File.Exists(Path.Combine(directory, name)));
-
-    private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    private static string? FindNoDisplayReason()
-    {
-        if (HasDisplay())
-        {
-            return null;
-        }
-
-        return OnPath("xvfb-run") ? null : "No display and no xvfb-run: the window cannot be opened here.";
     }
 }

@@ -4,12 +4,14 @@ using System.Text;
 namespace LaneTycoon.Tests.Support;
 
 /// <summary>
-/// A started process whose output is gathered as it comes. Every wait has a timeout: a process
-/// still running then is killed with all its children, and the wait fails with what it printed.
-/// Disposing kills a process still running.
+/// A started process whose output is gathered as it comes. Every wait has a timeout, stretched on
+/// a loaded machine (<see cref="Patience"/>): a process still running then is killed with all its
+/// children, and the wait fails with what it printed. Disposing kills a process still running.
 /// </summary>
 public sealed class RunningGame : IDisposable
 {
+    private static readonly TimeSpan LoadLookedAtEvery = TimeSpan.FromSeconds(1);
+
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly StringBuilder errors = new();
@@ -29,10 +31,10 @@ public sealed class RunningGame : IDisposable
     /// <summary>Waits until standard output holds <paramref name="text"/>; fails when the process ends first or the time runs out.</summary>
     public void WaitForOutput(string text, TimeSpan timeout)
     {
-        var deadline = DateTime.UtcNow + timeout;
+        var waited = Stopwatch.StartNew();
         while (!Text(output).Contains(text, StringComparison.Ordinal))
         {
-            if (process.HasExited || DateTime.UtcNow > deadline)
+            if (process.HasExited || Patience.RanOut(waited.Elapsed, timeout))
             {
                 Kill();
                 throw new TimeoutException($"{commandLine} never printed \"{text}\" (exited: {process.HasExited}).\nIt printed:\n{Text(output)}\n{Text(errors)}");
@@ -45,21 +47,21 @@ public sealed class RunningGame : IDisposable
     /// <summary>Asks the game to stop as Ctrl+C or a session's end would (SIGTERM), and waits for it.</summary>
     public GameProcess.Result Terminate(TimeSpan timeout)
     {
-        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-        {
-            kill.WaitForExit();
-        }
-
+        Sigterm.Send(process);
         return WaitForExit(timeout);
     }
 
     public GameProcess.Result WaitForExit(TimeSpan timeout)
     {
-        if (!process.WaitForExit(timeout))
+        var waited = Stopwatch.StartNew();
+        while (!process.WaitForExit(LoadLookedAtEvery))
         {
-            Kill();
-            throw new TimeoutException(
-                $"{commandLine} was still running after {timeout.TotalSeconds:0} s and was killed.\nIt printed:\n{Text(output)}\n{Text(errors)}");
+            if (Patience.RanOut(waited.Elapsed, timeout))
+            {
+                Kill();
+                throw new TimeoutException(
+                    $"{commandLine} was still running after {waited.Elapsed.TotalSeconds:0} s ({timeout.TotalSeconds:0} s on an idle machine) and was killed.\nIt printed:\n{Text(output)}\n{Text(errors)}");
+            }
         }
 
         // The parameterless wait also waits for the last lines of both streams.

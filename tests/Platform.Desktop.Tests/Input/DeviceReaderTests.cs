@@ -1,9 +1,10 @@
 using System.Numerics;
-using Platform.Desktop.Ads;
 using Platform.Desktop.Input;
 using Platform.Desktop.Tests.Support;
 using Platform.Engine.Input;
 using Platform.Engine.UI;
+using Platform.Input;
+using Platform.Input.Ads;
 using TestSupport;
 
 namespace Platform.Desktop.Tests.Input;

@@ -1,6 +1,4 @@
 using Platform.Desktop.Rendering;
-using Platform.Desktop.Tests.Support;
-using Platform.Desktop.UI;
 using Platform.Engine.Core;
 using Platform.Engine.UI;
 using Platform.Services.Ads;

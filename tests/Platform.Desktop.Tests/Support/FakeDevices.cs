@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Desktop.Input;
 using Platform.Engine.Input;
+using Platform.Input;
 
 namespace Platform.Desktop.Tests.Support;
 

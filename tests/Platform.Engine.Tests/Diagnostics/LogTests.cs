@@ -32,6 +32,22 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_record_is_an_error_line_for_every_sink_but_those_added_without_records()
+    {
+        var log = new Log();
+        var (memory, terminal) = (new MemoryLogSink(), new MemoryLogSink());
+        log.AddSink(memory);
+        log.AddSinkWithoutRecords(terminal);
+
+        log.Error("a fault");
+        log.ErrorRecord("a record");
+        log.Info("news");
+
+        Assert.Equal([new LogEntry(LogLevel.Error, "a fault"), new LogEntry(LogLevel.Error, "a record"), new LogEntry(LogLevel.Information, "news")], memory.Entries);
+        Assert.Equal([new LogEntry(LogLevel.Error, "a fault"), new LogEntry(LogLevel.Information, "news")], terminal.Entries);
+    }
+
+    [Fact]
     public void The_memory_sink_keeps_the_newest_lines_in_order()
     {
         var memory = new MemoryLogSink(capacity: 3);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Saving;
-using Platform.Engine.Tests.Support;
 using static Platform.Engine.Tests.Saving.SaveFixture;
 
 namespace Platform.Engine.Tests.Saving;
@@ -206,92 +205,6 @@ public sealed class AutoSaveManagerTests : IDisposable
         var rows = fixture.StateRows();
         Assert.Equal("first", rows[$"{Scene}.unreadable-20250304T050607Z"]);
         Assert.Equal("second", rows[$"{Scene}.unreadable-20250304T050607Z-2"]);
-    }
-
-    [Fact]
-    public void An_earlier_auto_save_file_is_taken_over_once_then_kept_aside()
-    {
-        using (var earlier = fixture.NewWorld())
-        {
-            earlier.FindComponent<Keeper>()!.Transform.Position = new Vector3(1, 2, 3);
-            earlier.FindComponent<AutoSaveManager>()!.Save();
-        }
-
-        // What an earlier version left: the same state, in a file of its own.
-        File.WriteAllText(fixture.LegacyPath, fixture.StateRows()[Scene]);
-        File.Delete(fixture.StorePath);
-        using (var world = fixture.NewWorld())
-        {
-            Assert.Equal(new Vector3(1, 2, 3), world.FindComponent<Keeper>()!.Transform.Position);
-        }
-
-        Assert.False(File.Exists(fixture.LegacyPath));
-        Assert.True(File.Exists(fixture.LegacyPath + ".taken-over-20250304T050607Z"));
-        Assert.Contains("\"position\":[1,2,3]", fixture.StateRows()[Scene]);
-        var info = Assert.Single(fixture.Log.Entries);
-        Assert.Equal(LogLevel.Information, info.Level);
-        using var again = fixture.NewWorld();
-        Assert.Equal(new Vector3(1, 2, 3), again.FindComponent<Keeper>()!.Transform.Position);
-    }
-
-    [Theory]
-    [InlineData("{\"version\": 1, \"objects\": [1, 2, 3]}", "its \"objects\" is not an object")]
-    [InlineData("{\"version\": 1, \"objects\": {\"Keeper\": {\"position\": [1, null, 3], \"eulerAngles\": [0, 0, 0]}}}", "Keeper/position[1] holds nothing where a number belongs")]
-    [InlineData(null, "more than the 4194304 a saved state may have")]
-    public void A_bad_earlier_auto_save_file_is_kept_aside_and_the_scene_starts_as_built(string? content, string problem)
-    {
-        if (content != null)
-        {
-            File.WriteAllText(fixture.LegacyPath, content);
-        }
-        else
-        {
-            // Sparse: large on paper, nothing on the disk, and never read.
-            using var huge = new FileStream(fixture.LegacyPath, FileMode.CreateNew);
-            huge.SetLength(1L << 32);
-        }
-
-        using (var world = fixture.NewWorld())
-        {
-            Assert.Equal(Vector3.Zero, world.FindComponent<Keeper>()!.Transform.Position);
-        }
-
-        var error = Assert.Single(fixture.Errors);
-        Assert.StartsWith($"Ignored the auto-save file {fixture.LegacyPath}: it cannot be read (", error);
-        Assert.Contains(problem, error);
-        Assert.EndsWith($"; kept it as {fixture.LegacyPath}.unreadable-20250304T050607Z.", error);
-        Assert.False(File.Exists(fixture.LegacyPath));
-    }
-
-    [Fact]
-    public void An_earlier_auto_save_file_that_is_a_named_pipe_is_kept_aside_unread_and_the_scene_starts_as_built()
-    {
-        NamedPipe.Make(fixture.LegacyPath);
-
-        var position = NamedPipe.ReadWithoutWaiting(fixture.LegacyPath, () =>
-        {
-            using var world = fixture.NewWorld();
-            return world.FindComponent<Keeper>()!.Transform.Position;
-        });
-
-        Assert.Equal(Vector3.Zero, position);
-        Assert.StartsWith($"Ignored the auto-save file {fixture.LegacyPath}: it cannot be read (it is a named pipe, not a regular file", Assert.Single(fixture.Errors));
-        Assert.True(Path.Exists(fixture.LegacyPath + ".unreadable-20250304T050607Z"));
-    }
-
-    [UnprivilegedFact]
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void An_earlier_auto_save_file_the_game_may_not_read_is_kept_aside()
-    {
-        File.WriteAllText(fixture.LegacyPath, "{}");
-        File.SetUnixFileMode(fixture.LegacyPath, UnixFileMode.None);
-
-        using (fixture.NewWorld())
-        {
-        }
-
-        Assert.StartsWith($"Ignored the auto-save file {fixture.LegacyPath}: it cannot be read (", Assert.Single(fixture.Errors));
-        Assert.True(File.Exists(fixture.LegacyPath + ".unreadable-20250304T050607Z"));
     }
 
     [Fact]

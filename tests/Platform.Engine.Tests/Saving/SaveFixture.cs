@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Platform.Engine.App;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Saving;
@@ -21,8 +20,6 @@ internal sealed class SaveFixture : IDisposable
     public string Directory { get; } = System.IO.Directory.CreateTempSubdirectory("autosave-tests").FullName;
 
     public string StorePath => Path.Combine(Directory, "prefs.db");
-
-    public string LegacyPath => Path.Combine(Directory, "autosave.json");
 
     public MemoryLogSink Log { get; } = new();
 

@@ -1,4 +1,3 @@
-using Platform.Engine.App;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Storage;
 using Platform.Engine.Tests.Diagnostics;

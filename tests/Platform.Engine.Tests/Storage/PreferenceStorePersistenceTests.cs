@@ -71,7 +71,7 @@ public sealed class PreferenceStorePersistenceTests : IDisposable
         }
 
         Assert.Equal(1L, StoreFixture.Scalar(fixture.FilePath, "PRAGMA user_version"));
-        Assert.Equal((long)PreferenceFile.ApplicationId, StoreFixture.Scalar(fixture.FilePath, "PRAGMA application_id"));
+        Assert.Equal((long)PreferenceStore.DefaultFileId, StoreFixture.Scalar(fixture.FilePath, "PRAGMA application_id"));
         Assert.Equal(
             "Avatar string text Boy|PlayerCurrency_highBits int integer 0|" +
             "PlayerCurrency_lowBits int integer -1294967296|Volume float real 0.5",

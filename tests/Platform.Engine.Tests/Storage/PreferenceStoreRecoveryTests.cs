@@ -84,7 +84,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     {
         StoreFixture.Execute(
             fixture.FilePath,
-            $"PRAGMA application_id = {PreferenceFile.ApplicationId}; PRAGMA user_version = 1; " +
+            $"PRAGMA application_id = {PreferenceStore.DefaultFileId}; PRAGMA user_version = 1; " +
             "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value); INSERT INTO prefs VALUES ('PlayerCurrency_lowBits', 'int', 1000)");
 
         using (var store = fixture.Open())
@@ -95,6 +95,31 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Equal(1L, StoreFixture.Scalar(fixture.FilePath, "SELECT count(*) FROM sqlite_schema WHERE name = 'saved_scenes'"));
         Assert.Equal(1L, StoreFixture.Scalar(fixture.FilePath, "PRAGMA user_version"));
         Assert.Empty(fixture.Sink.Entries);
+    }
+
+    [Fact]
+    public void AProgramThatGivesItsOwnMarkMakesAndReadsItsStoreWithItAndAnotherMarkTakesItForAnotherProgramsFile()
+    {
+        const int TinyTown = 0x54494E59; // "TINY"
+        using (var store = PreferenceStore.Open(fixture.Directory, fixture.Log, fileId: TinyTown))
+        {
+            store.SetInt("Placed", 1);
+        }
+
+        Assert.Equal((long)TinyTown, StoreFixture.Scalar(fixture.FilePath, "PRAGMA application_id"));
+        using (var again = PreferenceStore.Open(fixture.Directory, fixture.Log, fileId: TinyTown))
+        {
+            Assert.Equal(1, again.GetInt("Placed"));
+        }
+
+        Assert.Empty(fixture.Sink.Entries);
+        using (var other = fixture.Open())
+        {
+            Assert.False(other.HasKey("Placed"));
+        }
+
+        Assert.Contains("(it is a database of some other program)", Assert.Single(fixture.Errors));
+        Assert.True(File.Exists(Path.Combine(fixture.Directory, AsideName)));
     }
 
     [UnprivilegedFact]
@@ -238,7 +263,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                 break;
             case "our mark without the table":
                 StoreFixture.Execute(
-                    path, $"PRAGMA application_id = {PreferenceFile.ApplicationId}; PRAGMA user_version = 1; CREATE TABLE other (x)");
+                    path, $"PRAGMA application_id = {PreferenceStore.DefaultFileId}; PRAGMA user_version = 1; CREATE TABLE other (x)");
                 break;
             case "a saved_scenes table of another shape":
                 fixture.Open().Dispose();

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Platform.Engine.App;
 using Platform.Engine.Diagnostics;
 using Platform.Engine.Storage;
 

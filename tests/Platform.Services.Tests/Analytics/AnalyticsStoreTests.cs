@@ -8,7 +8,7 @@ public sealed class AnalyticsStoreTests : IDisposable
 {
     private readonly ServiceRig rig = new();
 
-    [Fact]
+    [Sqlite3Fact]
     public void Events_are_kept_in_the_order_reported_with_their_parameters_in_order_and_read_back_with_sqlite3()
     {
         var analytics = new AnalyticsService(rig.Stores, rig.MainThread, rig.Log, rig.Clock);
@@ -34,7 +34,7 @@ public sealed class AnalyticsStoreTests : IDisposable
         Assert.Equal(["0.006|USD"], Sqlite3.Query(analytics.StorePath!, "SELECT json_extract(parameters, '$.value'), json_extract(parameters, '$.currency') FROM events WHERE name = 'ad_impression';"));
     }
 
-    [Fact]
+    [Sqlite3Fact]
     public void Events_reported_while_collection_is_off_are_dropped_not_kept_for_later()
     {
         var analytics = new AnalyticsService(rig.Stores, rig.MainThread, rig.Log, rig.Clock);
@@ -48,7 +48,7 @@ public sealed class AnalyticsStoreTests : IDisposable
         Assert.Equal(["before", "after"], Sqlite3.Query(analytics.StorePath!, "SELECT name FROM events ORDER BY id;"));
     }
 
-    [Fact]
+    [Sqlite3Fact]
     public void Past_the_limit_the_oldest_events_go_also_across_runs()
     {
         var stores = rig.Stores with { MostRecords = 3 };

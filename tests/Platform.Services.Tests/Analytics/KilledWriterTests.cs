@@ -12,7 +12,7 @@ public sealed class KilledWriterTests : IDisposable
 
     private readonly ServiceRig rig = new();
 
-    [Theory]
+    [Sqlite3Theory]
     [InlineData(1500)]
     [InlineData(2750)]
     public void The_store_still_opens_and_holds_every_event_up_to_the_last_second_before_the_kill(int killAfterMilliseconds)

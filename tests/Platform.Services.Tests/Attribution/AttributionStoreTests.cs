@@ -7,7 +7,7 @@ public sealed class AttributionStoreTests : IDisposable
 {
     private readonly ServiceRig rig = new();
 
-    [Fact]
+    [Sqlite3Fact]
     public void Revenue_reports_are_kept_with_every_argument_and_read_back_with_sqlite3()
     {
         var attribution = new AttributionService(rig.Stores, rig.MainThread, rig.Log, rig.Clock);

@@ -14,7 +14,7 @@ public sealed class DamagedStoreTests : IDisposable
 
     private readonly ServiceRig rig = new();
 
-    [Theory]
+    [Sqlite3Theory]
     [InlineData(ReportingRun.Analytics)]
     [InlineData(ReportingRun.Attribution)]
     public void A_store_damaged_while_it_is_written_is_set_aside_and_a_new_one_takes_every_later_record(string file)
@@ -31,7 +31,7 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(Earlier.Length + Later.Length, run.Written);
     }
 
-    [Theory]
+    [Sqlite3Theory]
     [InlineData(ReportingRun.Analytics, "a page of its table")]
     [InlineData(ReportingRun.Attribution, "a page of its table")]
     [InlineData(ReportingRun.Analytics, "its header")]
@@ -52,7 +52,7 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(Later.Length, run.Written);
     }
 
-    [Fact]
+    [Sqlite3Fact]
     public void A_new_store_that_breaks_in_the_same_run_is_not_set_aside_again_and_its_losses_are_said_once()
     {
         var run = new ReportingRun(ReportingRun.Analytics, rig);

@@ -1,5 +1,4 @@
 using System.Net;
-using Platform.Engine.Tests.Support;
 using Platform.Services.RemoteConfig;
 using Platform.Services.Tests.Support;
 

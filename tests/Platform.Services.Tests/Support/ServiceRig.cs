@@ -1,4 +1,3 @@
-using Platform.Engine.App;
 using Platform.Engine.Core;
 using Platform.Engine.Diagnostics;
 using Platform.Services.Common;

@@ -25,8 +25,6 @@ public readonly record struct Aabb(Vector3 Min, Vector3 Max)
         && point.Y >= Min.Y && point.Y <= Max.Y
         && point.Z >= Min.Z && point.Z <= Max.Z;
 
-    public Aabb Expanded(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
-
     public static Aabb Union(in Aabb a, in Aabb b) =>
         new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 }

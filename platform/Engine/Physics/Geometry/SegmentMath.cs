@@ -7,19 +7,6 @@ internal static class SegmentMath
 {
     private const float Epsilon = 1e-12f;
 
-    public static Vector3 ClosestPointOnSegment(Vector3 a, Vector3 b, Vector3 point)
-    {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        if (lengthSquared < Epsilon)
-        {
-            return a;
-        }
-
-        var t = Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f);
-        return a + (ab * t);
-    }
-
     /// <summary>The closest points of segments P0-P1 and Q0-Q1; parallel segments pick the one nearest P0.</summary>
     public static void ClosestPointsBetweenSegments(
         Vector3 p0, Vector3 p1, Vector3 q0, Vector3 q1, out Vector3 onP, out Vector3 onQ)

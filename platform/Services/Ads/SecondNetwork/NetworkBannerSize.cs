@@ -14,9 +14,6 @@ public readonly record struct NetworkBannerSize(AdSize Size, bool FullWidth)
 
     private bool HeightFollowsWidth { get; init; }
 
-    /// <summary>An anchored banner of the given width whose height follows the width.</summary>
-    public static NetworkBannerSize AnchoredAdaptive(double width) => new(AdSize.Adaptive(width), false);
-
     internal AdSize Resolve(double screenWidth)
     {
         if (!FullWidth)

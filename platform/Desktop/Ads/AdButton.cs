@@ -1,9 +1,0 @@
-namespace Platform.Desktop.Ads;
-
-/// <summary>The buttons of a full-screen test ad.</summary>
-public enum AdButton
-{
-    None,
-    Close,
-    LearnMore,
-}
